@@ -1,0 +1,159 @@
+using System.Collections;
+using Ledgerun.Engine.Scene;
+
+namespace Ledgerun.Engine.Runtime;
+
+/// <summary>Runs routines and resumes them at the frame point their wait names.</summary>
+public sealed class RoutineScheduler
+{
+    private static readonly Predicate<Routine> NotInScheduler = r => !r.InScheduler;
+    private readonly World _world;
+    private readonly List<Routine> _routines = new();
+    private bool _dirty;
+    private long _pass; // grows at the start of every resume pass, so a routine never resumes twice in one
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int RunningCount { get { int n = 0; foreach (var r in _routines) if (r.IsRunning) n++; return n; } }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.", owner);
+            routine.IsRunning = false;
+            return routine;
+        }
+        (owner.RoutinesOwned ??= new List<Routine>(2)).Add(routine);
+        routine.InScheduler = true;
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        if (!routine.IsRunning) return;
+        End(routine);
+    }
+
+    private void End(Routine routine)
+    {
+        routine.IsRunning = false;
+        routine.InScheduler = false;
+        routine.Condition = null;
+        routine.Owner.RoutinesOwned?.Remove(routine);
+        _dirty = true;
+        var waiters = routine.Waiters;
+        if (waiters is null) return;
+        routine.Waiters = null;
+        foreach (var w in waiters)
+            if (w.IsRunning && w.WaitingOn == routine) { w.WaitingOn = null; Advance(w); }
+    }
+
+    private void Advance(Routine routine)
+    {
+        while (true)
+        {
+            bool moved;
+            try { moved = routine.Body.MoveNext(); }
+            catch (Exception ex)
+            {
+                _world.Lifecycle.Report(routine.Owner, "routine", ex);
+                End(routine);
+                return;
+            }
+            if (!routine.IsRunning) return; // stopped from inside its own body
+            if (!moved) { End(routine); return; }
+
+            routine.YieldFrame = _world.Clock.FrameCount;
+            routine.YieldPass = _pass;
+            switch (routine.Body.Current)
+            {
+                case null: routine.Kind = Routine.WaitKind.NextFrame; return;
+                case WaitSeconds s:
+                    routine.Kind = Routine.WaitKind.Seconds;
+                    routine.ResumeAt = _world.Clock.TimeAsDouble + s.Seconds - 1e-7;
+                    return;
+                case WaitRealSeconds s:
+                    routine.Kind = Routine.WaitKind.RealSeconds;
+                    routine.ResumeAt = _world.Clock.UnscaledTimeAsDouble + s.Seconds - 1e-7;
+                    return;
+                case WaitUntil u: routine.Kind = Routine.WaitKind.Until; routine.Condition = u.Condition; return;
+                case WaitPhysicsStep: routine.Kind = Routine.WaitKind.PhysicsStep; return;
+                case WaitEndOfFrame: routine.Kind = Routine.WaitKind.EndOfFrame; return;
+                case SceneLoad load: routine.Kind = Routine.WaitKind.SceneLoad; routine.Load = load; return;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    WaitOn(routine, other);
+                    return;
+                case IEnumerator nested:
+                    var child = Start(routine.Owner, nested);
+                    if (!child.IsRunning) continue;
+                    WaitOn(routine, child);
+                    return;
+                default: routine.Kind = Routine.WaitKind.NextFrame; return;
+            }
+        }
+    }
+
+    private static void WaitOn(Routine routine, Routine other)
+    {
+        routine.Kind = Routine.WaitKind.Routine;
+        routine.WaitingOn = other;
+        (other.Waiters ??= new List<Routine>(1)).Add(routine);
+    }
+
+    /// <summary>Step 5: routines waiting for a physics step.</summary>
+    internal void ResumePhysics() => ResumeWhere(Routine.WaitKind.PhysicsStep);
+
+    /// <summary>Step 11: routines waiting for the end of the frame.</summary>
+    internal void ResumeEndOfFrame() => ResumeWhere(Routine.WaitKind.EndOfFrame);
+
+    private void ResumeWhere(Routine.WaitKind kind)
+    {
+        long pass = ++_pass;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Kind == kind && r.YieldPass < pass) Advance(r);
+        }
+        Compact();
+    }
+
+    /// <summary>Step 8: frames, seconds, conditions and scene loads.</summary>
+    internal void ResumeFrame()
+    {
+        var clock = _world.Clock;
+        long frame = clock.FrameCount;
+        ++_pass;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || r.YieldFrame >= frame) continue;
+            bool due;
+            switch (r.Kind)
+            {
+                case Routine.WaitKind.NextFrame: due = true; break;
+                case Routine.WaitKind.Seconds: due = clock.TimeAsDouble >= r.ResumeAt; break;
+                case Routine.WaitKind.RealSeconds: due = clock.UnscaledTimeAsDouble >= r.ResumeAt; break;
+                case Routine.WaitKind.Until:
+                    try { due = r.Condition!(); }
+                    catch (Exception ex) { _world.Lifecycle.Report(r.Owner, "routine condition", ex); End(r); continue; }
+                    break;
+                case Routine.WaitKind.SceneLoad: due = r.Load!.IsDone || r.Load.IsDropped; break;
+                default: due = false; break;
+            }
+            if (due) { r.Condition = null; r.Load = null; Advance(r); }
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _routines.RemoveAll(NotInScheduler);
+    }
+}

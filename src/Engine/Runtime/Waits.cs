@@ -1,0 +1,28 @@
+namespace Ledgerun.Engine.Runtime;
+
+/// <summary>
+/// What a routine may yield. <c>yield return null</c> waits for the next frame. Wait objects are
+/// immutable, so a routine that waits the same time in a loop can keep one.
+/// </summary>
+public static class Wait
+{
+    public static readonly WaitPhysicsStep PhysicsStep = new();
+    public static readonly WaitEndOfFrame EndOfFrame = new();
+
+    /// <summary>Game seconds; 0 resumes next frame.</summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+
+    /// <summary>Unscaled seconds.</summary>
+    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+
+    /// <summary>Checked once per frame, from the next frame on.</summary>
+    public static WaitUntil Until(Func<bool> condition) => new(condition);
+
+    public static WaitUntil While(Func<bool> condition) => new(() => !condition());
+}
+
+public sealed class WaitSeconds(float seconds) { public float Seconds { get; } = seconds; }
+public sealed class WaitRealSeconds(float seconds) { public float Seconds { get; } = seconds; }
+public sealed class WaitUntil(Func<bool> condition) { public Func<bool> Condition { get; } = condition; }
+public sealed class WaitPhysicsStep { internal WaitPhysicsStep() { } }
+public sealed class WaitEndOfFrame { internal WaitEndOfFrame() { } }

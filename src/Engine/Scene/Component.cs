@@ -1,0 +1,126 @@
+using System.Collections;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Runtime;
+
+namespace Ledgerun.Engine.Scene;
+
+/// <summary>
+/// A piece of behaviour or data attached to a scene object. The engine calls the lifecycle
+/// methods below; a subclass overrides only those it needs (the frame lists hold only components
+/// that override the per-frame methods).
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _sceneObject;
+    internal List<Routine>? RoutinesOwned;
+
+    internal long Sequence { get; private set; }
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool IsLive { get; set; } // enabled callbacks delivered and not yet disabled
+    internal bool StartQueued { get; set; }
+    internal readonly bool[] InList = new bool[CallbackList.Kinds];
+    internal readonly bool[] PresentInList = new bool[CallbackList.Kinds];
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => SceneObject.Transform;
+    public World World => SceneObject.World;
+    public string Name => _sceneObject?.Name ?? GetType().Name;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>
+    /// Lower runs first in the start pass. The scene bootstrap uses a negative priority so the
+    /// objects it creates exist before anyone else looks for them.
+    /// </summary>
+    public virtual int StartPriority => 0;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || _sceneObject is null || !Created || !SceneObject.ActiveInHierarchy) return;
+            if (value) World.Lifecycle.EnableComponent(this);
+            else World.Lifecycle.DisableComponent(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the tree.</summary>
+    public bool IsActiveAndEnabled => IsLive && !IsDestroyed;
+
+    internal void Bind(SceneObject owner, long sequence)
+    {
+        _sceneObject = owner;
+        Sequence = sequence;
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    // ------------------------------------------------------------------ lifecycle
+
+    /// <summary>Once, when the object first becomes active in the tree.</summary>
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    /// <summary>Once, in the start pass before the component's first frame.</summary>
+    protected virtual void OnBeforeFirstFrame() { }
+    protected virtual void OnFrame() { }
+    /// <summary>Each frame after every component's <see cref="OnFrame"/>.</summary>
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnContact(Contact contact) { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The engine calls the lifecycle through these, so subclasses in any assembly override with plain 'protected'.
+    internal void CallCreate() => OnCreate();
+    internal void CallEnable() => OnEnable();
+    internal void CallBeforeFirstFrame() => OnBeforeFirstFrame();
+    internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallContact(Contact contact) => OnContact(contact);
+    internal void CallDisable() => OnDisable();
+    internal void CallDestroy() => OnDestroy();
+
+    // ------------------------------------------------------------------ routines
+
+    /// <summary>Starts a routine owned by this component; its first pass runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        var list = RoutinesOwned;
+        if (list is null) return;
+        for (int i = list.Count - 1; i >= 0; i--) list[i].Stop();
+    }
+
+    // ------------------------------------------------------------------ delayed calls by name
+
+    /// <summary>Calls the parameterless method of that name on this component after a delay in game seconds.</summary>
+    public void Schedule(string methodName, float delaySeconds) => World.DelayedCalls.Schedule(this, methodName, delaySeconds);
+
+    public void CancelScheduled(string methodName) => World.DelayedCalls.Cancel(this, methodName);
+
+    public void CancelAllScheduled() => World.DelayedCalls.CancelAll(this);
+
+    public bool IsScheduled(string methodName) => World.DelayedCalls.IsScheduled(this, methodName);
+
+    // ------------------------------------------------------------------ conveniences
+
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+    public T? GetInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetInParent<T>(includeInactive);
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetInChildren<T>(includeInactive);
+
+    public void Destroy(SceneObject? target, float delaySeconds = 0f) => World.Destroy(target, delaySeconds);
+    public void Destroy(Component? target) => World.Destroy(target);
+}
