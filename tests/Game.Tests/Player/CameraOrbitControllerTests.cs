@@ -14,7 +14,7 @@ public sealed class CameraOrbitControllerTests : IDisposable
 
     public CameraOrbitControllerTests()
     {
-        CameraOrbitController.ResetStaticsForTests();
+        CameraOrbitController.ResetStatics();
         var camObject = host.Scene.Create("Main Camera");
         camObject.Tag = Tags.MainCamera;
         cam = camObject.Transform;
@@ -25,7 +25,7 @@ public sealed class CameraOrbitControllerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        CameraOrbitController.ResetStaticsForTests();
+        CameraOrbitController.ResetStatics();
     }
 
     private Vector3 Pivot => targetObject.Transform.Position + new Vector3(0, 2.4f, 0);

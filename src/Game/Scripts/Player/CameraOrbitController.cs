@@ -58,7 +58,7 @@ public sealed class CameraOrbitController : Behaviour
     internal float VelocityPitch => velocityPitch;
     internal Vector3 PanOffset => panOffset;
 
-    internal static void ResetStaticsForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreate() => Instance = this;
 
