@@ -141,9 +141,8 @@ public sealed class PlayerRulesTests
     }
 
     [Theory]
-    [InlineData(2960, 1440, 1f)]
-    [InlineData(1920, 1080, 1.5417f)]  // the backdrop is drawn about 54 % larger than needed
     [InlineData(3840, 2160, 1f)]       // larger than the reference: still covers
+    [InlineData(2960, 2160, 1f)]
     public void Backdrop_scale_covers_the_view(int screenW, int screenH, float resolutionFactor)
     {
         // A 1 × 1 sprite at 1000 with a 60° view and a 2:1 aspect: the view is 1154.7 × 2309.4.

@@ -1,7 +1,5 @@
-#if PLAYER_ENGINE
-using Ledgerun.Engine.Rendering;
-#endif
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 
 namespace Ledgerun.Game.Scripts.Player;
@@ -9,14 +7,34 @@ namespace Ledgerun.Game.Scripts.Player;
 /// <summary>Keeps a backdrop sprite far in front of a camera, facing its way, scaled to cover the whole view.</summary>
 public sealed class CameraAdapterFitting : Behaviour
 {
-#if PLAYER_ENGINE
     public Camera? cam;
-#endif
     public float distanceFromCamera = 1000f;
     public Vector2 referenceResolution = new(2960f, 1440f);
-#if PLAYER_ENGINE
     private SpriteQuad? sr;
-#endif
+
+    protected override void OnBeforeFirstFrame()
+    {
+        cam ??= Camera.MainOf(World);
+        sr = Get<SpriteQuad>();
+        ResizeAndPosition();
+    }
+
+    protected override void OnFrame() => ResizeAndPosition();
+
+    private void ResizeAndPosition()
+    {
+        if (!cam.IsAlive() || sr is null || sr.IsDestroyed) return;
+        var view = cam!.Transform;
+        var forward = view.Forward;
+        Transform.Position = view.Position + forward * distanceFromCamera;
+        Transform.Rotation = Rotations.LookRotation(forward, Vector3.UnitY);
+
+        // The sprite's own size, not its world box: the box already holds the scale written here last frame.
+        var size = sr.Size;
+        var screen = Screen.Of(World);
+        float scale = CoverScale(cam.FieldOfView, cam.Aspect, distanceFromCamera, size, referenceResolution, new Vector2(screen.Width, screen.Height));
+        Transform.LocalScale = Vector3.One * scale;
+    }
 
     /// <summary>
     /// The scale that makes a sprite of the given size cover the view at that distance. The

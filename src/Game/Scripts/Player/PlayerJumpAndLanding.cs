@@ -84,8 +84,8 @@ public sealed class PlayerJumpAndLanding : Behaviour
 
     private bool IsOnRoof()
     {
-        var origin = Transform.Position + PlayerMath.Up * 0.5f;
-        return Physics.Of(World).Raycast(origin, -PlayerMath.Up, out var hit, 1f, LayerMask.DefaultRaycast)
+        var origin = Transform.Position + Vector3.UnitY * 0.5f;
+        return Physics.Of(World).Raycast(origin, -Vector3.UnitY, out var hit, 1f, LayerMask.DefaultRaycast)
                && IsRoof(hit.SceneObject);
     }
 
@@ -93,9 +93,9 @@ public sealed class PlayerJumpAndLanding : Behaviour
     {
         var physics = Physics.Of(World);
         var forward = Transform.Forward;
-        var chest = Transform.Position + PlayerMath.Up;
+        var chest = Transform.Position + Vector3.UnitY;
         if (physics.Raycast(chest, forward, out _, 0.05f, LayerMask.DefaultRaycast)) return;
-        bool roofAhead = physics.Raycast(chest + forward, -PlayerMath.Up, out var hit, 1.5f, LayerMask.DefaultRaycast)
+        bool roofAhead = physics.Raycast(chest + forward, -Vector3.UnitY, out var hit, 1.5f, LayerMask.DefaultRaycast)
                          && IsRoof(hit.SceneObject);
         if (roofAhead) return;
         JumpDirection = forward;

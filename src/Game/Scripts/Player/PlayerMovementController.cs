@@ -39,9 +39,9 @@ public sealed class PlayerMovementController : Behaviour
     /// <summary>Faces the player along the heading of a direction; a zero or vertical direction keeps the facing.</summary>
     public void TurnToDir(Vector3 direction)
     {
-        var heading = PlayerMath.Normalize(direction);
-        if (PlayerMath.Flatten(heading).LengthSquared() <= 1e-10f) return;
-        var q = Rotations.LookRotation(heading, PlayerMath.Up);
+        var heading = Vectors.Normalize(direction);
+        if (Vectors.ProjectOnPlane(heading, Vector3.UnitY).LengthSquared() <= 1e-10f) return;
+        var q = Rotations.LookRotation(heading, Vector3.UnitY);
         // Only the heading of q: its pitch would tilt the player. Written normalised so the pose stays a rotation.
         Transform.Rotation = Quaternion.Normalize(new Quaternion(0f, q.Y, 0f, q.W));
     }
@@ -51,8 +51,8 @@ public sealed class PlayerMovementController : Behaviour
     {
         var direction = new Vector3(horizontal, 0f, vertical);
         if (camera is null || direction.LengthSquared() <= NoInputSquared) return direction;
-        var forward = PlayerMath.Normalize(PlayerMath.Flatten(camera.Forward));
-        var right = PlayerMath.Normalize(PlayerMath.Flatten(camera.Right));
+        var forward = Vectors.Normalize(Vectors.ProjectOnPlane(camera.Forward, Vector3.UnitY));
+        var right = Vectors.Normalize(Vectors.ProjectOnPlane(camera.Right, Vector3.UnitY));
         return right * horizontal + forward * vertical;
     }
 
@@ -84,7 +84,7 @@ public sealed class PlayerMovementController : Behaviour
 
     public float GetDistanceToGround(float Distance)
     {
-        return Physics.Of(World).Raycast(Transform.Position, -PlayerMath.Up, out var hit, Distance, GroundLayer)
+        return Physics.Of(World).Raycast(Transform.Position, -Vector3.UnitY, out var hit, Distance, GroundLayer)
             ? hit.Distance
             : float.PositiveInfinity;
     }
@@ -122,7 +122,7 @@ public sealed class PlayerMovementController : Behaviour
 
     private void CheckGrounded()
     {
-        IsPlayerGrounded = Physics.Of(World).Raycast(Transform.Position, -PlayerMath.Up, out _, CheckGroundDistance, GroundLayer);
+        IsPlayerGrounded = Physics.Of(World).Raycast(Transform.Position, -Vector3.UnitY, out _, CheckGroundDistance, GroundLayer);
         PlayerManager?.PlayerAnimator?.SetBool("isGrounded", IsPlayerGrounded);
     }
 
@@ -145,8 +145,8 @@ public sealed class PlayerMovementController : Behaviour
         if (body is not null) body.MovePosition(target);
         else Transform.Position = target;
 
-        var wanted = Rotations.LookRotation(moveDirection, PlayerMath.Up);
-        Transform.Rotation = PlayerMath.RotateTowards(Transform.Rotation, wanted, MovementSpeed * TurnDegreesPerSpeed * dt);
+        var wanted = Rotations.LookRotation(moveDirection, Vector3.UnitY);
+        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, wanted, MovementSpeed * TurnDegreesPerSpeed * dt);
     }
 
     private bool IsWallRunning => PlayerManager?.WallRun is { isWallRunning: true };

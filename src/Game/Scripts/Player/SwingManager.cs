@@ -88,7 +88,7 @@ public sealed class SwingManager : Behaviour
         float dx = random.Range(x.min, x.max);
         float dy = random.Range(y.min, y.max);
         float dz = random.Range(z.min, z.max);
-        return PlayerMath.Normalize(new Vector3(dx, dy, dz));
+        return Vectors.Normalize(new Vector3(dx, dy, dz));
     }
 
     /// <summary>The rope's pull back to its length, capped at 100.</summary>
@@ -221,8 +221,8 @@ public sealed class SwingManager : Behaviour
 
     private void RollTowardPoint()
     {
-        var toPoint = PlayerMath.Normalize(PlayerMath.Flatten(grapplePoint - Transform.Position));
-        float a = PlayerMath.SignedAngle(Transform.Forward, toPoint, PlayerMath.Up);
+        var toPoint = Vectors.Normalize(Vectors.ProjectOnPlane(grapplePoint - Transform.Position, Vector3.UnitY));
+        float a = Vectors.SignedAngle(Transform.Forward, toPoint, Vector3.UnitY);
         var euler = Transform.EulerAngles;
         Transform.Rotation = Rotations.Euler(euler.X, euler.Y, -a);
     }
@@ -249,9 +249,9 @@ public sealed class SwingManager : Behaviour
 
         if (isSwinging)
         {
-            if (distance < 10f) hub.PlayerRb?.AddForce(PlayerMath.Up * (9.5f - distance) * upwardSwingForce * 0.5f, ForceMode.Acceleration);
-            var g = PlayerMath.Normalize(grapplePoint - Transform.Position);
-            if (PlayerMath.Angle(g, Transform.Forward) >= maxSwingAngle)
+            if (distance < 10f) hub.PlayerRb?.AddForce(Vector3.UnitY * (9.5f - distance) * upwardSwingForce * 0.5f, ForceMode.Acceleration);
+            var g = Vectors.Normalize(grapplePoint - Transform.Position);
+            if (Vectors.Angle(g, Transform.Forward) >= maxSwingAngle)
             {
                 StopGrapple();
                 return;
@@ -279,11 +279,11 @@ public sealed class SwingManager : Behaviour
         float limit = joint?.MaxDistance ?? 0f;
         body.AddForce(Tension(g, Vector3.Distance(Transform.Position, grapplePoint), limit, spring), ForceMode.Force);
 
-        var spin = Rotations.ToEuler(PlayerMath.FromToRotation(forward, g));
-        body.AngularVelocity = PlayerMath.Normalize(spin) * swingForce * 0.1f;
+        var spin = Rotations.ToEuler(Rotations.FromToRotation(forward, g));
+        body.AngularVelocity = Vectors.Normalize(spin) * swingForce * 0.1f;
 
-        var drive = PlayerMath.Normalize(PlayerMath.ProjectOnPlane(forward, g));
-        var pull = PlayerMath.ProjectOnPlane(g, PlayerMath.Up);
+        var drive = Vectors.Normalize(Vectors.ProjectOnPlane(forward, g));
+        var pull = Vectors.ProjectOnPlane(g, Vector3.UnitY);
         body.AddForce(drive * swingForce + pull * upwardSwingForce, ForceMode.Acceleration);
         body.AddTorque(Vector3.Cross(g, forward) * swingForce * 0.5f, ForceMode.Force);
 

@@ -36,13 +36,13 @@ public sealed class WallRun : Behaviour
     /// <summary>The way the player faces a wall: into it, level; null when the wall gives no heading.</summary>
     internal static Quaternion? FacingFor(Vector3 wallNormal)
     {
-        var into = PlayerMath.Normalize(PlayerMath.ProjectOnPlane(-wallNormal, PlayerMath.Up));
-        return into == Vector3.Zero ? null : Rotations.LookRotation(into, PlayerMath.Up);
+        var into = Vectors.Normalize(Vectors.ProjectOnPlane(-wallNormal, Vector3.UnitY));
+        return into == Vector3.Zero ? null : Rotations.LookRotation(into, Vector3.UnitY);
     }
 
     /// <summary>Climb with the stick pushed up (never down), run sideways with the horizontal axis.</summary>
     internal static Vector3 WallVelocity(Vector3 wallNormal, Vector2 stick, float speed) =>
-        (PlayerMath.Up * MathF.Max(stick.Y, 0f) + Vector3.Cross(wallNormal, PlayerMath.Up) * stick.X) * speed;
+        (Vector3.UnitY * MathF.Max(stick.Y, 0f) + Vector3.Cross(wallNormal, Vector3.UnitY) * stick.X) * speed;
 
 #if PLAYER_ENGINE
     protected override void OnBeforeFirstFrame() => PlayerManager = Get<PlayerManager>();
