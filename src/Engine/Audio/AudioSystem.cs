@@ -65,24 +65,32 @@ public sealed class AudioSystem : WorldSystem
             if (ReferenceEquals(_voices[i].Source, source)) End(_voices[i]);
     }
 
-    protected override void FrameStep(float dt) => Advance(World.Clock.UnscaledDeltaTime);
+    protected override void FrameStep(float dt) => Advance(World.Clock.UnscaledTimeAsDouble);
 
-    internal void Advance(float dt)
+    /// <summary>Moves every voice on to the given unscaled time; voices started earlier this frame have not played yet.</summary>
+    internal void Advance(double now)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             if (i >= _voices.Count) continue;
             var v = _voices[i];
-            // A voice started this frame has not played yet; its time starts with the next frame.
-            if (v.Fresh) { v.Fresh = false; continue; }
             if (v.Source.IsDestroyed) { End(v); continue; }
+            float elapsed = (float)(now - v.LastAdvanced);
+            v.LastAdvanced = now;
             v.Pitch = v.Source.Pitch;
             float length = v.Clip.Length;
-            float pos = v.Position + dt * v.Pitch;
+            float pos = v.Position + elapsed * v.Pitch;
             if (pos >= length - 1e-6f)
             {
                 if (v.Loop && length > 0f) pos %= length;
-                else { v.Position = length; End(v); continue; }
+                else
+                {
+                    // Ended part way through the frame: note the moment the clip ran out.
+                    double over = (pos - length) / MathF.Max(0.05f, v.Pitch);
+                    v.Position = length;
+                    End(v, now - over);
+                    continue;
+                }
             }
             v.Position = pos;
             Mix(v);
@@ -105,10 +113,12 @@ public sealed class AudioSystem : WorldSystem
         if (voice.Clip.Length <= 0f && !voice.Loop) End(voice);
     }
 
-    private void End(AudioVoice voice)
+    private void End(AudioVoice voice) => End(voice, World.Clock.UnscaledTimeAsDouble);
+
+    private void End(AudioVoice voice, double at)
     {
         if (!voice.IsPlaying) return;
-        voice.EndedAt = World.Clock.UnscaledTimeAsDouble;
+        voice.EndedAt = at;
         _voices.Remove(voice);
         if (voice.IsOneShot) voice.Source.OneShotsPlaying = Math.Max(0, voice.Source.OneShotsPlaying - 1);
         else if (ReferenceEquals(voice.Source.Main, voice)) voice.Source.Main = null;

@@ -14,6 +14,7 @@ public sealed class AudioVoice
         IsOneShot = oneShot;
         VolumeScale = volumeScale;
         StartedAt = startedAt;
+        LastAdvanced = startedAt;
     }
 
     public long Id { get; }
@@ -42,7 +43,7 @@ public sealed class AudioVoice
 
     public bool IsPlaying => double.IsNaN(EndedAt);
 
-    internal bool Fresh { get; set; } = true;
+    internal double LastAdvanced { get; set; }
 
     public override string ToString() => $"{Clip.Name} on {Source.Name}{(IsOneShot ? " (one-shot)" : "")}";
 }
