@@ -31,7 +31,7 @@ public sealed class HeadlessRunner
             stats.Add(now - last);
             last = now;
         }
-        _world.Preferences.Save();
+        if (!_world.Device.QuitRequested) _world.Preferences.Save(); // a quit request saved already
         if (_options.Stats) Console.WriteLine(stats.Summary());
         Console.WriteLine($"Headless run: {_world.Clock.FrameCount} frames, {_world.Clock.Time:0.0} s of game time.");
         return 0;

@@ -3,13 +3,13 @@ using Ledgerun.Engine.Runtime;
 
 namespace Ledgerun.Desktop;
 
-/// <summary>Where the player's preferences are kept.</summary>
+/// <summary>Where the player's preferences are kept: the data folder, or the one given with --data-dir.</summary>
 public static class PreferencesSetup
 {
-    public static Preferences Open(string? dataDir)
+    public static Preferences Open(string? dataDir, Logger log)
     {
-        var log = new Logger([new ConsoleLogSink()]);
-        // The file store arrives with the engine's device layer; until then preferences live for the run.
-        return new Preferences(new MemoryPreferenceStore(), log);
+        var store = FilePreferenceStore.InDataDirectory(dataDir, log);
+        log.Info($"Preferences: {store.FilePath}");
+        return new Preferences(store, log);
     }
 }

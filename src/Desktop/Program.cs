@@ -19,10 +19,12 @@ public static class Program
             return 0;
         }
 
+        ILogSink[] sinks = [new ConsoleLogSink()];
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
-            Preferences = PreferencesSetup.Open(options.DataDir),
+            LogSinks = sinks,
+            Preferences = PreferencesSetup.Open(options.DataDir, new Logger(sinks)),
         });
         world.Log.Info($"Seed {options.Seed}.");
         ContentEntry.Register(world, options);

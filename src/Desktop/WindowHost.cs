@@ -74,7 +74,7 @@ public sealed class WindowHost
         }
 
         _world.RenderCallback = null;
-        _world.Preferences.Save();
+        if (!_world.Device.QuitRequested) _world.Preferences.Save(); // a quit request saved already
         if (_options.Stats) Console.WriteLine(_stats.Summary());
         _scene.Dispose();
         Raylib.CloseWindow();
