@@ -51,7 +51,7 @@ public sealed class SwingManager : Behaviour
     public qvFloatMinMax ZAxis = new(-1f, 1f);
     public RopeSwingState ropeSwingState = RopeSwingState.None;
 #if PLAYER_ENGINE
-    private static readonly int RopeSwingStateHash = Animator.StringToHash("RopeSwing");
+    private static readonly int RopeSwingStateHash = AnimatorParams.Hash("RopeSwing");
 #endif
     public SceneObject? WindSound;
     public bool IsRopeCreated;
@@ -186,7 +186,7 @@ public sealed class SwingManager : Behaviour
         if (isSwinging || joint is not null) return;
         var hub = PlayerManager!;
         if (swingAnimations is { Count: > 0 } names && hub.PlayerAnimator is { } animator)
-            animator.CrossFadeInFixedTime(names[Random.Range(0, names.Count)], 0.1f);
+            animator.CrossFadeFixed(names[Random.Range(0, names.Count)], 0.1f);
         ThrowRope();
         SetupSwing();
         RollTowardPoint();

@@ -118,7 +118,7 @@ public sealed class WallRun : Behaviour
         if (FacingFor(normal) is { } facing) Transform.Rotation = facing;
 
         if (hub.SwingManager is { } swing) swing.IsPlayerSwinging = false;
-        hub.PlayerAnimator?.CrossFadeInFixedTime("AL_WallRunning", 0.1f);
+        hub.PlayerAnimator?.CrossFadeFixed("AL_WallRunning", 0.1f);
         if (hub.SwingManager is { } s)
         {
             s.ResetSwingState();
