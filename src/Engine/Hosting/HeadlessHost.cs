@@ -45,6 +45,7 @@ public sealed class HeadlessHost : IDisposable
         });
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
+        Rendering.Screen.Of(World).SetSize(screenWidth, screenHeight);
     }
 
     public World World { get; }

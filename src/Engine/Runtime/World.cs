@@ -36,6 +36,7 @@ public sealed class World : IDisposable
         Resources = new Resources(Log);
         Preferences = options.Preferences ?? new Preferences(new MemoryPreferenceStore(), Log);
         Device = options.Device ?? new DeviceServices();
+        Device.QuitHandler += Preferences.Save; // a clean quit keeps the player's progress
         SceneLoadSeconds = options.SceneLoadSeconds;
         KeptScene = new Scene.Scene(this, "KeptAcrossLoads", -1);
         ActiveScene = new Scene.Scene(this, "Untitled", -1);

@@ -1,0 +1,48 @@
+using Ledgerun.Engine.Scene;
+
+namespace Ledgerun.Engine.Rendering;
+
+/// <summary>
+/// A soft dark spot on the ground below its object, the cheap shadow of anything that moves.
+/// It fades and shrinks as the object rises and vanishes above <see cref="MaxHeight"/>.
+/// </summary>
+public sealed class BlobShadow : Component
+{
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>Darkness right under the object, 0..1.</summary>
+    public float Strength { get; set; } = 0.55f;
+
+    public float MaxHeight { get; set; } = 12f;
+
+    protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+
+    /// <summary>Where the spot lies now; false when there is no ground within reach.</summary>
+    public bool TryGetSpot(out Vector3 point, out Vector3 normal, out float radius, out float strength)
+    {
+        var from = Transform.Position;
+        var probe = RenderSettings.Of(World).GroundProbe;
+        bool hit;
+        if (probe is not null)
+        {
+            hit = probe(from, MaxHeight, out point, out normal);
+        }
+        else
+        {
+            point = new Vector3(from.X, 0f, from.Z);
+            normal = Vector3.UnitY;
+            hit = from.Y >= 0f;
+        }
+        float height = from.Y - point.Y;
+        if (!hit || height > MaxHeight || height < -0.01f)
+        {
+            radius = strength = 0f;
+            return false;
+        }
+        float k = 1f - height / MaxHeight;
+        radius = Radius * (0.6f + 0.4f * k);
+        strength = Math.Clamp(Strength, 0f, 1f) * k;
+        return true;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Ledgerun.Engine.Runtime;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Levels;
+using Ledgerun.Game.Levels.Level2;
+using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Menus;
+using Ledgerun.Game.Scripts.Player;
+
+namespace Ledgerun.Game.Scripts.Core;
+
+/// <summary>
+/// The gameplay scene's hub: the game state, the references gameplay reaches through it, the
+/// choice of mission at scene start, and the scene's buttons.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const int GiftCoins = 100;
+    private const string DayTheme = "DayMode";
+
+    public static GameManager? Instance;
+
+    // One stateless grant shared by every gift request, so the reward slot compares equal across requests.
+    private static AdmobAdsManager.RewardUserDelegate? s_giftReward;
+
+    public InstructionPanel? InstructionPanel;
+    public WheelSpinManager? WheelSpinManager;
+    public GetCodeOnReward? GetCodeOnReward;
+    public FillerManager? FillerManager;
+    public SceneObject? CompletePanel;
+    public SceneObject? FailPanel;
+    public SceneObject? PlayerControls;
+    public SceneObject? PausePanel;
+    public PlayerManager? Player;
+    public LoadingPanel loadingPanel = new();
+    public SceneObject? Enemies;
+    public BaseLevelManager[] Levels = [];
+    public GameState CurrentState = GameState.None;
+
+    protected override void OnCreate()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Log.Warning($"A second GameManager on '{SceneObject.Name}' removed itself.");
+            Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        AssignLevelIndexes();
+        ActivateNextAvailableLevel();
+    }
+
+    private void AssignLevelIndexes()
+    {
+        for (int i = 0; i < Levels.Length; i++) Levels[i]?.SetLevelIndex(i + 1);
+    }
+
+    private void ActivateNextAvailableLevel()
+    {
+        bool activated = false;
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            var level = Levels[i];
+            if (level is null) continue;
+            bool completed = level.IsCompleted();
+            bool pick = !activated && !completed;
+            level.SceneObject.SetActive(pick);
+            activated |= pick;
+        }
+        // Free roam once every mission is done.
+        if (!activated) CurrentState = GameState.Playing;
+    }
+
+    // ------------------------------------------------------------------ pause
+
+    public void OnTapPause(bool Toggle)
+    {
+        if (Toggle && CurrentState != GameState.Playing) return;
+        CurrentState = Toggle ? GameState.Paused : GameState.Playing;
+        PausePanel?.SetActive(Toggle);
+        PlayerControls?.SetActive(!Toggle);
+    }
+
+    // ------------------------------------------------------------------ navigation
+
+    public void OnTapHome() => NavigateToScene(World.ActiveScene.BuildIndex - 1);
+
+    public void OnTapRestart() => RestartCurrentLevel();
+
+    public void OnTapNext() => RestartCurrentLevel();
+
+    private void RestartCurrentLevel() => NavigateToScene(World.ActiveScene.BuildIndex);
+
+    private void NavigateToScene(int sceneIndex)
+    {
+        PlayerControls?.SetActive(false);
+        StartRoutine(LoadSceneAsync(sceneIndex));
+    }
+
+    private IEnumerator LoadSceneAsync(int SceneNumber)
+    {
+        var panel = loadingPanel;
+        panel.LoadingParent?.SetActive(true);
+        var load = World.LoadSceneAsync(SceneNumber);
+        if (load is null)
+        {
+            // The engine logged the missing scene; give the player the controls back rather than a dead overlay.
+            panel.LoadingParent?.SetActive(false);
+            PlayerControls?.SetActive(true);
+            yield break;
+        }
+        load.AllowActivation = false;
+        float elapsed = 0f;
+        while (!load.IsDone && !load.IsDropped)
+        {
+            elapsed += Time.DeltaTime;
+            if (load.Progress >= 0.9f && elapsed >= panel.LoadingTime) load.AllowActivation = true;
+            yield return null;
+        }
+    }
+
+    // ------------------------------------------------------------------ rewards and the wheel
+
+    public void GetCoinOnReward()
+    {
+        var ads = AdmobAdsManager.Instance;
+        if (!ads.IsAlive()) return;
+        ads!.rewardLoadingPanel?.SetActive(true);
+        AdmobAdsManager.NotifyReward = s_giftReward ??= GrantGift;
+    }
+
+    private static void GrantGift()
+    {
+        PrefManager.AddCoins(GiftCoins);
+        PrefManager.UpdateCoinUI();
+    }
+
+    public void CloseSpinPanel()
+    {
+        CurrentState = GameState.Playing;
+        WheelSpinManager?.SceneObject.SetActive(false);
+        PlayerControls?.SetActive(true);
+        var ads = AdmobAdsManager.Instance;
+        if (ads.IsAlive()) ads!.ShowInterstitialMax();
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        s_giftReward = null;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Ledgerun.Engine.Device;
+using Ledgerun.Engine.Runtime;
+
+namespace Ledgerun.Game.Scripts.Core;
+
+/// <summary>The coin balance in the preference store, and the labels that show it.</summary>
+public static class PrefManager
+{
+    private const string CoinsKey = "Coins";
+    private static readonly int DefaultCoins = 0;
+
+    private static Preferences? Store => World.Current?.Preferences;
+
+    /// <summary>The balance; every write is saved at once so no grant waits for a later save.</summary>
+    public static int Coins
+    {
+        get
+        {
+            var store = Store;
+            return store is not null && store.HasKey(CoinsKey) ? store.GetInt(CoinsKey, DefaultCoins) : DefaultCoins;
+        }
+        set
+        {
+            var store = Store;
+            if (store is null)
+            {
+                Log.Error("Coins could not be stored: no running world.");
+                return;
+            }
+            store.SetInt(CoinsKey, value);
+            store.Save();
+        }
+    }
+
+    /// <summary>
+    /// Adds (or with a negative amount, takes) coins and saves. The sum saturates at the integer's
+    /// bounds: a huge grant must not wrap a rich balance round to a negative one.
+    /// </summary>
+    public static void AddCoins(int amount)
+    {
+        long sum = (long)Coins + amount;
+        Coins = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Writes the balance into every coin label that exists now: the menu's, then the HUD's.</summary>
+    public static void UpdateCoinUI()
+    {
+        // Coin labels arrive with the UI widgets.
+    }
+
+    /// <summary>The label text: millions and thousands with one decimal, plain below 1,000.</summary>
+    public static string FormatCoins(int coins)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (coins >= 1_000_000) return string.Format(culture, "{0:0.0}M", coins / 1_000_000f);
+        if (coins >= 1_000) return string.Format(culture, "{0:0.0}K", coins / 1_000f);
+        return coins.ToString(culture);
+    }
+}

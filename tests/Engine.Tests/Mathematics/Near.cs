@@ -1,0 +1,17 @@
+namespace Ledgerun.Engine.Tests.Mathematics;
+
+internal static class Near
+{
+    public static void Equal(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+    {
+        if (Vector3.Distance(expected, actual) > tolerance)
+            Assert.Fail($"Expected {expected}, got {actual}");
+    }
+
+    /// <summary>Same rotation: q and −q turn every vector alike.</summary>
+    public static void SameRotation(Quaternion expected, Quaternion actual, float tolerance = 1e-4f)
+    {
+        if (1f - MathF.Abs(Quaternion.Dot(expected, actual)) > tolerance)
+            Assert.Fail($"Expected rotation {expected}, got {actual}");
+    }
+}

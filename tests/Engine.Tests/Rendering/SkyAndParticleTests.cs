@@ -1,0 +1,102 @@
+using Ledgerun.Engine.Hosting;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Rendering;
+
+namespace Ledgerun.Engine.Tests.Rendering;
+
+public class SkyAndParticleTests
+{
+    [Fact]
+    public void Relight_takes_the_ambient_light_from_the_new_sky_and_a_new_scene_starts_from_day()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(0, "Night", scene => RenderSettings.Of(scene.World).Sky = SkyMaterial.Night());
+        host.World.Scenes.Register(1, "Plain", _ => { });
+        var settings = RenderSettings.Of(host.World);
+        var dayAmbient = settings.AmbientColor;
+
+        host.World.LoadSceneNow(0);
+        Assert.Equal(dayAmbient, settings.AmbientColor); // a sky change alone does not relight
+        settings.Relight();
+        Assert.True(settings.AmbientColor.B < dayAmbient.B * 0.5f);
+        Assert.Equal(settings.Sky!.Horizon, settings.FogColor);
+
+        host.World.LoadSceneNow(1);
+        Assert.Equal("Day", settings.Sky!.Name);
+        Assert.Equal(dayAmbient, settings.AmbientColor);
+    }
+
+    [Fact]
+    public void An_effect_plays_when_spawned_and_removes_its_object_when_done()
+    {
+        using var host = new HeadlessHost();
+        var effect = host.Scene.Create("Sparks").Add<ParticleEffect>();
+        effect.Burst = 20;
+        effect.MaxLifetime = 0.5f;
+        effect.DestroyWhenDone = true;
+        host.Step();
+        Assert.Equal(20, effect.AliveCount);
+
+        host.Step(10);
+        Assert.True(effect.IsPlaying);
+        Assert.True(effect.Alive[0].Position != Vector3.Zero);
+
+        host.StepSeconds(0.5f);
+        Assert.False(effect.IsPlaying);
+        Assert.True(effect.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Switching_an_effect_off_clears_it_and_on_again_replays_it()
+    {
+        using var host = new HeadlessHost();
+        var effect = host.Scene.Create("Marker").Add<ParticleEffect>();
+        effect.Loop = true;
+        effect.Rate = 30f;
+        host.StepSeconds(2f);
+        Assert.True(effect.IsEmitting);
+
+        effect.SceneObject.SetActive(false);
+        Assert.Equal(0, effect.AliveCount);
+        effect.SceneObject.SetActive(true);
+        host.Step();
+
+        Assert.InRange(effect.AliveCount, effect.Burst, effect.Burst + 1);
+        Assert.False(effect.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Two_runs_with_the_same_scene_throw_the_same_particles()
+    {
+        Vector3 Run()
+        {
+            using var host = new HeadlessHost();
+            var effect = host.Scene.Create("Sparks").Add<ParticleEffect>();
+            host.Step(5);
+            return effect.Alive[3].Position;
+        }
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void A_blob_shadow_uses_the_probe_and_fades_with_height()
+    {
+        using var host = new HeadlessHost();
+        var shadow = host.Scene.Create("Runner").Add<BlobShadow>();
+        shadow.Transform.Position = new Vector3(2, 1, 3);
+        Assert.True(shadow.TryGetSpot(out var point, out _, out _, out float low));
+        Assert.Equal(new Vector3(2, 0, 3), point);
+
+        RenderSettings.Of(host.World).GroundProbe = (Vector3 from, float max, out Vector3 p, out Vector3 n) =>
+        {
+            p = new Vector3(from.X, 0.5f, from.Z); n = Vector3.UnitY; return true;
+        };
+        shadow.Transform.Position = new Vector3(2, 6, 3);
+        Assert.True(shadow.TryGetSpot(out point, out _, out _, out float high));
+        Assert.Equal(0.5f, point.Y);
+        Assert.True(high < low);
+
+        shadow.Transform.Position = new Vector3(2, 40, 3);
+        Assert.False(shadow.TryGetSpot(out _, out _, out _, out _));
+    }
+}

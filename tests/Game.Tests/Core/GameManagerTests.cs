@@ -1,0 +1,137 @@
+using Ledgerun.Engine.Hosting;
+using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Core;
+
+namespace Ledgerun.Game.Tests.Core;
+
+public sealed class GameManagerTests : GameTest
+{
+    [Theory]
+    [InlineData(new int[0], 0, GameState.None)]
+    [InlineData(new[] { 1, 2 }, 2, GameState.None)]
+    [InlineData(new[] { 2 }, 0, GameState.None)]
+    [InlineData(new[] { 1, 2, 3 }, -1, GameState.Playing)]
+    public void The_first_uncompleted_mission_is_the_only_one_switched_on(int[] completed, int expectedActive, GameState expectedState)
+    {
+        using var host = new HeadlessHost();
+        foreach (int n in completed) host.World.Preferences.SetInt($"Level_{n}_Completed", 1);
+
+        var hub = CoreScene.BuildHub(host, 3, out var levels);
+        host.Step();
+
+        for (int i = 0; i < levels.Length; i++)
+            Assert.Equal(i == expectedActive, levels[i].SceneObject.ActiveSelf);
+        Assert.Equal(expectedState, hub.CurrentState);
+        Assert.Equal([1, 2, 3], Array.ConvertAll(levels, l => l.LevelIndex));
+    }
+
+    [Fact]
+    public void A_completion_flag_other_than_1_does_not_count()
+    {
+        using var host = new HeadlessHost();
+        host.World.Preferences.SetInt("Level_1_Completed", 2);
+        CoreScene.BuildHub(host, 2, out var levels);
+        Assert.True(levels[0].SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameState.None, GameState.None)]
+    [InlineData(GameState.Intro, GameState.Intro)]
+    [InlineData(GameState.Playing, GameState.Paused)]
+    [InlineData(GameState.Paused, GameState.Paused)]
+    [InlineData(GameState.Completed, GameState.Completed)]
+    [InlineData(GameState.Failed, GameState.Failed)]
+    public void Pause_works_only_from_playing(GameState from, GameState expected)
+    {
+        using var host = new HeadlessHost();
+        var hub = CoreScene.BuildHub(host, 1, out _);
+        hub.CurrentState = from;
+
+        hub.OnTapPause(true);
+
+        Assert.Equal(expected, hub.CurrentState);
+        bool paused = from == GameState.Playing;
+        Assert.Equal(paused, hub.PausePanel!.ActiveSelf);
+        Assert.Equal(!paused, hub.PlayerControls!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameState.None)]
+    [InlineData(GameState.Intro)]
+    [InlineData(GameState.Paused)]
+    [InlineData(GameState.Completed)]
+    [InlineData(GameState.Failed)]
+    public void Resume_sets_playing_from_any_state(GameState from)
+    {
+        using var host = new HeadlessHost();
+        var hub = CoreScene.BuildHub(host, 1, out _);
+        hub.CurrentState = from;
+
+        hub.OnTapPause(false);
+
+        Assert.Equal(GameState.Playing, hub.CurrentState);
+        Assert.False(hub.PausePanel!.ActiveSelf);
+        Assert.True(hub.PlayerControls!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_hub_removes_itself_and_the_first_keeps_the_instance()
+    {
+        using var host = new HeadlessHost();
+        var first = CoreScene.BuildHub(host, 0, out _);
+        var second = host.Scene.Create("Another").Add<GameManager>();
+        host.Step();
+
+        Assert.Same(first, GameManager.Instance);
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_gift_pays_100_per_granted_reward_and_stays_in_the_slot()
+    {
+        using var host = new HeadlessHost();
+        var hub = CoreScene.BuildHub(host, 0, out _);
+        var ads = host.Scene.Create("Ads").Add<AdmobAdsManager>();
+        ads.rewardLoadingPanel = host.Scene.Create("RewardLoadingPanel");
+        ads.rewardLoadingPanel.SetActive(false);
+
+        hub.GetCoinOnReward();
+        var slot = AdmobAdsManager.NotifyReward;
+        Assert.NotNull(slot);
+        Assert.True(ads.rewardLoadingPanel.ActiveSelf);
+        slot!();
+        AdmobAdsManager.NotifyReward?.Invoke();
+        hub.GetCoinOnReward();
+
+        Assert.Equal(200, PrefManager.Coins);
+        Assert.Same(slot, AdmobAdsManager.NotifyReward);
+    }
+
+    [Fact]
+    public void The_gift_does_nothing_without_an_ads_service()
+    {
+        using var host = new HeadlessHost();
+        var hub = CoreScene.BuildHub(host, 0, out _);
+
+        hub.GetCoinOnReward();
+
+        Assert.Null(AdmobAdsManager.NotifyReward);
+        Assert.Equal(0, PrefManager.Coins);
+    }
+
+    [Fact]
+    public void Closing_the_wheel_resumes_play_and_gives_the_controls_back()
+    {
+        using var host = new HeadlessHost();
+        var hub = CoreScene.BuildHub(host, 0, out _);
+        hub.WheelSpinManager = host.Scene.Create("Wheel").Add<Scripts.Menus.WheelSpinManager>();
+        hub.CurrentState = GameState.Paused;
+        hub.PlayerControls!.SetActive(false);
+
+        hub.CloseSpinPanel();
+
+        Assert.Equal(GameState.Playing, hub.CurrentState);
+        Assert.False(hub.WheelSpinManager.SceneObject.ActiveSelf);
+        Assert.True(hub.PlayerControls.ActiveSelf);
+    }
+}
