@@ -78,7 +78,7 @@ public sealed class UIRect : Component
     public float Width => Size.X;
     public float Height => Size.Y;
 
-    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    /// <summary>Sets the size, keeping the anchors (the size delta takes the difference).</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - ParentSize() * (_anchorMax - _anchorMin);
 
     public UIRect? ParentRect => SceneObject.Parent?.Get<UIRect>();
