@@ -17,6 +17,7 @@ public sealed class WindowHost
     private readonly HostOptions _options;
     private readonly FrameStats _stats = new();
     private SceneRenderer? _scene;
+    private FontBook? _fonts;
     private bool _captureThisFrame;
     private int _exitCode;
 
@@ -44,6 +45,7 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(320, 200);
 
         _scene = new SceneRenderer();
+        _fonts = new FontBook(_world.Log);
         var screen = Screen.Of(_world);
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _world.RenderCallback = Render;
@@ -77,6 +79,7 @@ public sealed class WindowHost
         if (!_world.Device.QuitRequested) _world.Preferences.Save(); // a quit request saved already
         if (_options.Stats) Console.WriteLine(_stats.Summary());
         _scene.Dispose();
+        _fonts.Dispose();
         Raylib.CloseWindow();
         return _exitCode;
     }
