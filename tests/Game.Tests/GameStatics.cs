@@ -12,6 +12,7 @@ public static class GameStatics
         GameManager.ResetStatics();
         AdmobAdsManager.ResetStatics();
         CameraOrbitController.ResetStatics();
+        SwingManager.ResetStatics();
     }
 }
 

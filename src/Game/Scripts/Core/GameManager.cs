@@ -1,4 +1,5 @@
 using System.Collections;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Levels;
@@ -29,13 +30,19 @@ public sealed class GameManager : Behaviour
     public FillerManager? FillerManager;
     public SceneObject? CompletePanel;
     public SceneObject? FailPanel;
+    public Camera? PlayerCamera;
     public SceneObject? PlayerControls;
     public SceneObject? PausePanel;
     public PlayerManager? Player;
     public LoadingPanel loadingPanel = new();
+    public SkyMaterial? dayMode;
+    public SkyMaterial? NightMode;
+    public Material[] PlayerMat = [];
+    public Renderer? BoxPlayerUnlocking;
     public SceneObject? Enemies;
     public BaseLevelManager[] Levels = [];
     public GameState CurrentState = GameState.None;
+    public ParticleEffect? WinParticles;
 
     protected override void OnCreate()
     {
@@ -69,6 +76,37 @@ public sealed class GameManager : Behaviour
         }
         // Free roam once every mission is done.
         if (!activated) CurrentState = GameState.Playing;
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        ApplySkyboxFromPrefs();
+        ApplySkinsFromPrefs();
+    }
+
+    private void ApplySkyboxFromPrefs()
+    {
+        string theme = World.Preferences.GetString("SelectedTheme", DayTheme);
+        var settings = RenderSettings.Of(World);
+        var sky = theme == DayTheme ? dayMode : NightMode;
+        if (sky is null) Log.Warning($"No sky material for the theme '{theme}'; the scene keeps its sky.");
+        else settings.Sky = sky;
+        settings.Relight();
+    }
+
+    private void ApplySkinsFromPrefs()
+    {
+        int character = World.Preferences.GetInt("Player", 0);
+        if (BoxPlayerUnlocking is null) return;
+        if ((uint)character >= (uint)PlayerMat.Length || PlayerMat[character] is null)
+        {
+            Log.Warning($"No skin for character {character}; the default skin stays.");
+            return;
+        }
+        var materials = BoxPlayerUnlocking.Materials;
+        if (materials.Length == 0) materials = new Material[1];
+        materials[0] = PlayerMat[character];
+        BoxPlayerUnlocking.Materials = materials;
     }
 
     // ------------------------------------------------------------------ pause
