@@ -1,3 +1,5 @@
+using Ledgerun.Engine.Animation;
+using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
@@ -11,8 +13,11 @@ namespace Ledgerun.Desktop;
 /// </summary>
 public static class DemoScene
 {
-    public static void Register(World world, int extraBoxes) =>
+    public static void Register(World world, int extraBoxes)
+    {
+        InputSystem.Of(world).Bindings.BindKey(DemoUi.SkyAction, Key.N);
         world.Scenes.Register(0, "Demo", scene => Build(scene, extraBoxes));
+    }
 
     public static void Build(Scene scene, int extraBoxes)
     {
@@ -67,9 +72,22 @@ public static class DemoScene
         sign.Size = new Vector2(6, 2);
         sign.Color = new Color(0.95f, 0.55f, 0.15f);
 
+        var stick = DemoUi.Build(scene);
+
+        var walker = scene.Create("Walker");
+        walker.Transform.Position = new Vector3(0f, 0f, 10f);
+        var figure = walker.Add<Figure>();
+        var animator = walker.Add<Animator>();
+        var controller = new AnimatorController("Walker");
+        controller.AddState("Walk", StockClips.Walk);
+        animator.Controller = controller;
+        animator.ApplyRootMotion = false;
+        walker.Add<DemoWalker>().Stick = stick;
+        _ = figure;
+
         var camera = scene.Create("Main Camera").Add<Camera>();
         camera.IsMain = true;
-        camera.SceneObject.Add<DemoOrbit>();
+        camera.SceneObject.Add<DemoOrbit>().Target = walker.Transform;
     }
 
     private static MeshRenderer Shape(Scene scene, string name, PrimitiveMesh kind, Vector3 position, Vector3 scale, Color color)

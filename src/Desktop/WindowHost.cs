@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using Ledgerun.Desktop.Audio;
+using Ledgerun.Desktop.Input;
 using Ledgerun.Desktop.Rendering;
+using Ledgerun.Engine.Audio;
+using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
 using Raylib_cs;
@@ -17,6 +21,10 @@ public sealed class WindowHost
     private readonly HostOptions _options;
     private readonly FrameStats _stats = new();
     private SceneRenderer? _scene;
+    private FontBook? _fonts;
+    private UiRenderer? _ui;
+    private readonly InputFeed _input = new();
+    private readonly RaylibRawInput _raw = new();
     private bool _captureThisFrame;
     private int _exitCode;
 
@@ -44,6 +52,11 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(320, 200);
 
         _scene = new SceneRenderer();
+        _fonts = new FontBook(_world.Log);
+        _ui = new UiRenderer(_fonts, _world.Log);
+        var audio = RaylibAudioBackend.TryOpen(_world.Log);
+        if (audio is not null) AudioSystem.Of(_world).Backend = audio;
+        var inputState = InputSystem.Of(_world).State;
         var screen = Screen.Of(_world);
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _world.RenderCallback = Render;
@@ -58,6 +71,7 @@ public sealed class WindowHost
             frame++;
             _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames > 0 && frame == _options.Frames;
             screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _input.Apply(inputState, _raw, screen.Height);
             // Unattended runs tick a steady 60 Hz so they repeat; play ticks the measured frame time.
             float dt = _options.Frames > 0 ? 1f / 60f : (float)(clock.Elapsed.TotalSeconds - last);
             _world.Tick(frame == 1 ? 0f : dt);
@@ -76,7 +90,14 @@ public sealed class WindowHost
         _world.RenderCallback = null;
         if (!_world.Device.QuitRequested) _world.Preferences.Save(); // a quit request saved already
         if (_options.Stats) Console.WriteLine(_stats.Summary());
+        if (audio is not null)
+        {
+            AudioSystem.Of(_world).Backend = new NullAudioBackend();
+            audio.Dispose();
+        }
+        _ui.Dispose();
         _scene.Dispose();
+        _fonts.Dispose();
         Raylib.CloseWindow();
         return _exitCode;
     }
@@ -88,6 +109,7 @@ public sealed class WindowHost
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             _scene!.Draw(world, w, h);
+            _ui!.Draw(world, w, h);
             if (_captureThisFrame) Capture();
         }
         finally

@@ -1,3 +1,4 @@
+using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
@@ -163,6 +164,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             drawn++;
         }
 
+        var others = registry.Others;
+        for (int i = 0; i < others.Count; i++)
+            if (others[i] is Figure figure) drawn += CollectFigure(figure);
+
         var sprites = registry.Sprites;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -179,13 +184,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < shadows.Count; i++)
         {
             if (!shadows[i].TryGetSpot(out var point, out var normal, out float radius, out float strength)) continue;
-            var tilt = Quaternion.Identity;
-            if (normal.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(normal), Vector3.UnitY) < 0.9999f)
-                tilt = Rotations.FromToRotation(Vector3.UnitY, normal);
-            var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateFromQuaternion(tilt)
-                        * Matrix4x4.CreateTranslation(point + Vector3.Normalize(normal) * 0.03f);
-            if (!InView(world, new Vector3(0.5f, 0f, 0.5f))) continue;
-            RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(PrimitiveMesh.Disc, RenderPass.Blob).Next());
+            AddShadow(point, normal, radius, strength);
             drawn++;
         }
 
@@ -207,6 +206,50 @@ public sealed unsafe class SceneRenderer : IDisposable
             drawn += alive.Length;
         }
         LastDrawnShapes = drawn;
+    }
+
+    private int CollectFigure(Figure figure)
+    {
+        var root = figure.Transform.WorldMatrix;
+        if (!InView(root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f) , new Vector3(0.6f, 1.1f, 0.6f))) return 0;
+        var parts = figure.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            var size = part.Shape switch
+            {
+                FigureShape.Capsule => new Vector3(part.Size.X, part.Size.Y * 0.5f, part.Size.X),
+                FigureShape.Sphere => new Vector3(part.Size.X),
+                _ => part.Size,
+            };
+            var kind = part.Shape switch
+            {
+                FigureShape.Capsule => PrimitiveMesh.Capsule,
+                FigureShape.Sphere => PrimitiveMesh.Sphere,
+                _ => PrimitiveMesh.Box,
+            };
+            var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
+            var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
+            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(kind, RenderPass.LitOpaque).Next());
+        }
+        // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
+        if (figure.SceneObject.Get<BlobShadow>() is null
+            && BlobShadow.TryGetSpot(figure.World, figure.Transform.Position + new Vector3(0f, 0.3f, 0f), 0.45f, 0.5f, 12f,
+                out var point, out var normal, out float radius, out float strength))
+            AddShadow(point, normal, radius, strength);
+        return parts.Count;
+    }
+
+    private void AddShadow(Vector3 point, Vector3 normal, float radius, float strength)
+    {
+        var tilt = Quaternion.Identity;
+        if (normal.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(normal), Vector3.UnitY) < 0.9999f)
+            tilt = Rotations.FromToRotation(Vector3.UnitY, normal);
+        var up = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateFromQuaternion(tilt)
+                    * Matrix4x4.CreateTranslation(point + up * 0.03f);
+        if (!InView(world, new Vector3(0.5f, 0f, 0.5f))) return;
+        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(PrimitiveMesh.Disc, RenderPass.Blob).Next());
     }
 
     // The glow of a lit material: how much its emission adds, as a share of its own colour.

@@ -52,7 +52,7 @@ public sealed class Canvas : Component
     internal void Refresh(bool force = false)
     {
         if (!IsRoot) return;
-        var screen = UIScreen.Of(World);
+        var screen = Rendering.Screen.Of(World);
         float scale = ComputeScale(new Vector2(screen.Width, screen.Height), ReferenceResolution, MatchWidthOrHeight);
         if (!force && screen.Version == _screenVersion && scale == _appliedScale) return;
         _screenVersion = screen.Version;

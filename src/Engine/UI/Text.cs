@@ -18,5 +18,8 @@ public sealed class Text : Graphic
     /// <summary>Lines wrap at the rectangle's width instead of running past it.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>The line height in screen pixels: the font size through the canvas scale and the rectangle's own scale.</summary>
+    public float PixelFontSize => FontSize * MathF.Abs(Transform.LossyScale.Y);
+
     public override string ToString() => $"Text '{_value}'";
 }

@@ -15,10 +15,10 @@ public sealed class UIRect : Component
     private Vector2 _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    // The anchor offset last written into the local position, so anchored positions survive
-    // a parent resize or an anchor change.
+    // The anchor offset last written into the local position and the parent it was worked out
+    // under, so anchored positions survive a parent resize or an anchor change.
     private Vector2 _appliedOffset;
-    private bool _offsetApplied;
+    private UIRect? _appliedParent;
 
     /// <summary>The screen size a canvas root takes, in canvas units; set by the canvas.</summary>
     internal Vector2? RootSize { get; set; }
@@ -35,13 +35,13 @@ public sealed class UIRect : Component
     {
         get
         {
-            EnsureApplied();
+            Sync();
             var p = Transform.LocalPosition;
             return new Vector2(p.X, p.Y) - _appliedOffset;
         }
         set
         {
-            EnsureApplied();
+            Sync();
             var p = Transform.LocalPosition;
             Transform.LocalPosition = new Vector3(value + _appliedOffset, p.Z);
         }
@@ -78,7 +78,7 @@ public sealed class UIRect : Component
     public float Width => Size.X;
     public float Height => Size.Y;
 
-    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    /// <summary>Sets the size, keeping the anchors (the size delta takes the difference).</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - ParentSize() * (_anchorMax - _anchorMin);
 
     public UIRect? ParentRect => SceneObject.Parent?.Get<UIRect>();
@@ -95,7 +95,7 @@ public sealed class UIRect : Component
         corners[3] = t.TransformPoint(new Vector3(r.XMax, r.YMin, 0f));
     }
 
-    protected override void OnCreate() => EnsureApplied();
+    protected override void OnCreate() => Sync();
 
     private Vector2 ParentSize()
     {
@@ -113,30 +113,32 @@ public sealed class UIRect : Component
         return pr.Min + pr.Size * reference;
     }
 
-    private void EnsureApplied()
+    /// <summary>
+    /// Brings the anchor offset up to date. Layout changes keep the anchored position. Moving
+    /// from one rectangle parent to another keeps the local position (the pose the reparenting
+    /// chose); a rectangle placed under a parent for the first time keeps its anchored position,
+    /// which is what it was given while it had no parent.
+    /// </summary>
+    private void Sync()
     {
-        if (_offsetApplied) return;
-        _offsetApplied = true;
-        _appliedOffset = ComputeOffset();
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(new Vector2(p.X, p.Y) + _appliedOffset, p.Z);
+        var parent = RootSize is null ? ParentRect : null;
+        var next = ComputeOffset();
+        bool reparented = !ReferenceEquals(parent, _appliedParent);
+        bool keepLocal = reparented && _appliedParent is not null;
+        if (!keepLocal && next != _appliedOffset)
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(new Vector2(p.X, p.Y) - _appliedOffset + next, p.Z);
+        }
+        _appliedOffset = next;
+        _appliedParent = parent;
     }
 
     /// <summary>Moves the local position so the anchored position holds under the current layout, then does the same below.</summary>
     internal void Relayout()
     {
         if (IsDestroyed) return;
-        if (!_offsetApplied) EnsureApplied();
-        else
-        {
-            var next = ComputeOffset();
-            if (next != _appliedOffset)
-            {
-                var p = Transform.LocalPosition;
-                Transform.LocalPosition = new Vector3(new Vector2(p.X, p.Y) - _appliedOffset + next, p.Z);
-                _appliedOffset = next;
-            }
-        }
+        Sync();
         var children = SceneObject.Children;
         for (int i = 0; i < children.Count; i++)
         {

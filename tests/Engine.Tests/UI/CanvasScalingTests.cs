@@ -56,7 +56,7 @@ public class CanvasScalingTests
         ui.Step();
         Assert.Equal(1880, bar.Width, 2);
 
-        UIScreen.Of(ui.Host.World).SetSize(2560, 1080);
+        Engine.Rendering.Screen.Of(ui.Host.World).SetSize(2560, 1080);
         ui.Canvas.MatchWidthOrHeight = 1f;
         ui.Step();
         Assert.Equal(2520, bar.Width, 2);

@@ -102,6 +102,23 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void Moving_between_parents_keeps_the_screen_position()
+    {
+        using var ui = new UiScene();
+        var left = ui.Box("Left", new Vector2(-400, 0), new Vector2(300, 300)).Get<UIRect>()!;
+        var right = ui.Box("Right", new Vector2(400, 0), new Vector2(300, 300)).Get<UIRect>()!;
+        var chip = ui.Box("Chip", Vector2.Zero, new Vector2(20, 20), left.SceneObject).Get<UIRect>()!;
+        chip.SetAnchors(Vector2.Zero, Vector2.Zero);
+        chip.AnchoredPosition = new Vector2(10, 10);
+        ui.Step();
+        var before = chip.Transform.Position;
+        chip.SceneObject.SetParent(right.SceneObject, keepWorldPose: true);
+        ui.Step();
+        Assert.Equal(before, chip.Transform.Position);
+        Assert.Equal(new Vector2(10 - 800, 10), chip.AnchoredPosition);
+    }
+
+    [Fact]
     public void Canvas_group_alpha_fades_what_is_drawn_and_draw_order_follows_the_hierarchy()
     {
         using var ui = new UiScene();

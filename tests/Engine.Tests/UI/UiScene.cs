@@ -11,7 +11,6 @@ internal sealed class UiScene : IDisposable
     public UiScene(int width = 1920, int height = 1080)
     {
         Host = new HeadlessHost(screenWidth: width, screenHeight: height);
-        UIScreen.Of(Host.World).SetSize(width, height);
         Canvas = Host.Scene.Create("Canvas").Add<Canvas>();
         Input = new ScriptedInput(Host);
     }
@@ -34,7 +33,7 @@ internal sealed class UiScene : IDisposable
     /// <summary>Screen pixels of a canvas point given from the centre, at the canvas's scale.</summary>
     public Vector2 Screen(Vector2 fromCentre)
     {
-        var s = UIScreen.Of(Host.World);
+        var s = Engine.Rendering.Screen.Of(Host.World);
         return new Vector2(s.Width, s.Height) * 0.5f + fromCentre * Canvas.ScaleFactor;
     }
 
