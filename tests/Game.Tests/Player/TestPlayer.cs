@@ -90,7 +90,8 @@ internal sealed class TestPlayer
             root.Add<PlayerJumpAndLanding>();
 
             var detector = root.CreateChild("WallDetector");
-            detector.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+            // Set back from the capsule's front, so the hold's 0.5 sphere does not already overlap the wall it touches.
+            detector.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.3f);
             var wallRun = root.Add<WallRun>();
             wallRun.WallDetector = detector.Transform;
             wallRun.WallTag = "WallRun";

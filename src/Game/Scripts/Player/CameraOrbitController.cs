@@ -1,4 +1,5 @@
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
@@ -259,8 +260,9 @@ public sealed class CameraOrbitController : Behaviour, IPointerDownHandler, IDra
 
     private bool CastTowardCamera(Vector3 origin, Vector3 direction, float length, out float hitDistance)
     {
-        hitDistance = 0f;
-        return false;
+        bool hit = World.GetSystem<PhysicsWorld>().SphereCast(origin, collisionRadius, direction, out var found, length, collisionMask, QueryTriggers.Ignore);
+        hitDistance = hit ? found.Distance : 0f;
+        return hit;
     }
 
     private bool ScreenHasPointers()
