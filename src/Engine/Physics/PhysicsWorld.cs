@@ -21,18 +21,21 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     public PhysicsWorld()
     {
-        _jitter = new JWorld
-        {
-            SolveMode = SolveMode.Deterministic,
-            // Two substeps keep stacks steady at the game's 0.02 s step.
-            SubstepCount = 2,
-        };
+        _jitter = CreateJitterWorld();
         _jitter.BroadPhaseFilter = new ContactFilter(this);
         Array.Fill(_layerCollisions, uint.MaxValue);
         _onBeginCollide = OnBeginCollide;
         InitQueries();
         _jitter.PreSubStep += step => ApplyJoints(step.SubstepDt);
     }
+
+    /// <summary>The solver settings every simulation of the game runs with (the bench's baseline too).</summary>
+    internal static JWorld CreateJitterWorld() => new()
+    {
+        SolveMode = SolveMode.Deterministic,
+        // Two substeps keep stacks steady at the game's 0.02 s step.
+        SubstepCount = 2,
+    };
 
     public Vector3 Gravity
     {
