@@ -88,6 +88,36 @@ public class EventTests
         Assert.DoesNotContain(log, l => l.Contains("exit"));
     }
 
+    /// <summary>Like the bomb zone: hides the arriving player and switches its own collider off for good.</summary>
+    private sealed class Hider : Behaviour
+    {
+        public int Entries;
+        protected override void OnTriggerEnter(Collider other)
+        {
+            Entries++;
+            other.SceneObject.SetActive(false);
+            Get<BoxCollider>()!.Enabled = false;
+        }
+
+        protected override void OnTriggerExit(Collider other) => throw new InvalidOperationException("no exit expected");
+    }
+
+    [Fact]
+    public void A_zone_that_hides_the_arrival_inside_its_entry_callback_reports_nothing_more()
+    {
+        var (host, runner, zone, log) = ZoneScene();
+        using var _h = host;
+        var hider = zone.SceneObject.Add<Hider>();
+        WalkTo(host, runner, 5f);
+        Assert.Equal(1, hider.Entries);
+        Assert.Equal(["Zone enter Runner (Player)"], log); // the runner was gone before its own callback
+        host.Steps(5);
+        runner.SceneObject.SetActive(true);
+        host.Steps(5);
+        Assert.Equal(1, hider.Entries);
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void A_zone_on_an_ignored_layer_pair_stays_silent()
     {
