@@ -21,11 +21,11 @@ internal sealed class GridSearch
     private int _goalX, _goalZ;
 
     // Binary min-heap of (f, cell); a cell may sit in it more than once, stale entries are skipped.
-    private float[] _heapF = new float[256];
-    private int[] _heapCell = new int[256];
+    private float[] _heapF = new float[4096];
+    private int[] _heapCell = new int[4096];
     private int _heapCount;
 
-    private readonly List<int> _jumpPoints = new(64);
+    private readonly List<int> _jumpPoints = new(256);
 
     public GridSearch(NavMesh mesh)
     {
