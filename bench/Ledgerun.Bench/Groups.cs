@@ -7,6 +7,7 @@ public static class Groups
     {
         ["engine"] = EngineBench.Run,
         ["navigation"] = NavigationBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -1,3 +1,5 @@
+using Ledgerun.Engine.Runtime;
+
 namespace Ledgerun.Engine.Device;
 
 /// <summary>Where preferences are kept between runs.</summary>
@@ -7,4 +9,7 @@ public interface IPreferenceStore
     IReadOnlyDictionary<string, object> Load();
 
     void Save(IReadOnlyDictionary<string, object> values);
+
+    /// <summary>Hands the store the world's log before the first load, for stores that report trouble.</summary>
+    void UseLog(Logger log) { }
 }

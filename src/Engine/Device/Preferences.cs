@@ -8,40 +8,74 @@ public sealed class Preferences
     private readonly IPreferenceStore _store;
     private readonly Logger _log;
     private readonly Dictionary<string, object> _values;
+    // Wrong-typed reads happen every frame in some screens; one warning per key is enough.
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
 
     public Preferences(IPreferenceStore store, Logger log)
     {
         _store = store;
         _log = log;
-        _values = new Dictionary<string, object>(store.Load());
+        store.UseLog(log);
+        try
+        {
+            _values = new Dictionary<string, object>(store.Load(), StringComparer.Ordinal);
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Preferences could not be loaded; starting from the defaults: {ex.Message}");
+            _values = new Dictionary<string, object>(StringComparer.Ordinal);
+        }
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (key is null || !_values.TryGetValue(key, out var v)) return defaultValue;
         if (v is int i) return i;
-        _log.Warning($"Preference '{key}' is not an integer; using {defaultValue}.");
+        if (_reportedKeys.Add(key)) _log.Warning($"Preference '{key}' is not an integer; using {defaultValue}.");
         return defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (key is null || !_values.TryGetValue(key, out var v)) return defaultValue;
         if (v is string s) return s;
-        _log.Warning($"Preference '{key}' is not a text; using \"{defaultValue}\".");
+        if (_reportedKeys.Add(key)) _log.Warning($"Preference '{key}' is not a text; using \"{defaultValue}\".");
         return defaultValue;
     }
 
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value ?? "";
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void SetInt(string key, int value)
+    {
+        if (!ValidKey(key)) return;
+        _values[key] = value;
+        _reportedKeys.Remove(key);
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (!ValidKey(key)) return;
+        _values[key] = value ?? "";
+        _reportedKeys.Remove(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (key is not null) _values.Remove(key);
+    }
+
     public void DeleteAll() => _values.Clear();
 
     public void Save()
     {
         try { _store.Save(_values); }
         catch (Exception ex) { _log.Error($"Preferences could not be saved: {ex.Message}"); }
+    }
+
+    private bool ValidKey(string key)
+    {
+        if (key is not null) return true;
+        _log.Error("A preference was written without a key; it is skipped.");
+        return false;
     }
 }

@@ -1,5 +1,6 @@
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Scripts.Player;
 
@@ -16,7 +17,7 @@ public sealed class CameraOrbitControllerTests : IDisposable
     {
         CameraOrbitController.ResetStatics();
         var camObject = host.Scene.Create("Main Camera");
-        camObject.Tag = Tags.MainCamera;
+        camObject.Add<Camera>().IsMain = true;
         cam = camObject.Transform;
         targetObject = host.Scene.Create("Player");
         orbit = host.Scene.Create("TouchArea").Add<CameraOrbitController>();

@@ -1,4 +1,5 @@
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 
 namespace Ledgerun.Game.Scripts.Player;
@@ -174,7 +175,7 @@ public sealed class CameraOrbitController : Behaviour
 
         if (!allowPan || target is null || cameraTransform is null) return;
         var m = (p0 + p1) * 0.5f - (previous0 + previous1) * 0.5f;
-        panOffset += cameraTransform.Right * (-m.X * panSpeed) + PlayerMath.Up * (-m.Y * panSpeed);
+        panOffset += cameraTransform.Right * (-m.X * panSpeed) + Vector3.UnitY * (-m.Y * panSpeed);
     }
 
     private void Coast()
@@ -190,8 +191,8 @@ public sealed class CameraOrbitController : Behaviour
         yaw += velocityYaw * u;
         pitch = Math.Clamp(pitch + velocityPitch * u, minPitch, maxPitch);
         float decay = inertiaTime > 0f ? Math.Clamp(u / inertiaTime, 0f, 1f) : 1f;
-        velocityYaw = PlayerMath.Lerp(velocityYaw, 0f, decay);
-        velocityPitch = PlayerMath.Lerp(velocityPitch, 0f, decay);
+        velocityYaw = Scalars.Lerp(velocityYaw, 0f, decay);
+        velocityPitch = Scalars.Lerp(velocityPitch, 0f, decay);
     }
 
     private void PlaceCamera()
@@ -203,8 +204,8 @@ public sealed class CameraOrbitController : Behaviour
         {
             float targetYaw = target.EulerAngles.Y;
             float k = Math.Clamp(dt * smoothCameraRotation, 0f, 1f);
-            yaw += k * PlayerMath.ShorterAngle(yaw, targetYaw);
-            if (MathF.Abs(PlayerMath.ShorterAngle(yaw, targetYaw)) < 0.5f)
+            yaw += k * Scalars.DeltaAngle(yaw, targetYaw);
+            if (MathF.Abs(Scalars.DeltaAngle(yaw, targetYaw)) < 0.5f)
             {
                 GotoBack = false;
                 yaw = targetYaw;
@@ -242,5 +243,5 @@ public sealed class CameraOrbitController : Behaviour
 
     private bool ScreenHasPointers() => false;
 
-    private Transform? MainCameraTransform() => World.FindWithTag(Tags.MainCamera)?.Transform;
+    private Transform? MainCameraTransform() => Camera.MainOf(World)?.Transform;
 }

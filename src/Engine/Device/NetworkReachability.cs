@@ -1,0 +1,8 @@
+namespace Ledgerun.Engine.Device;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}
