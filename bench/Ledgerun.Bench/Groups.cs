@@ -7,6 +7,7 @@ public static class Groups
     {
         ["engine"] = EngineBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["navigation"] = NavigationBench.Run,
         ["ui"] = UiBench.Run,
     };
 
