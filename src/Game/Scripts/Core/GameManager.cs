@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Globalization;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 using Ledgerun.Game.Levels;
 using Ledgerun.Game.Levels.Level2;
 using Ledgerun.Game.Scripts.Ads;
@@ -19,12 +21,18 @@ public sealed class GameManager : Behaviour
     public const int GiftCoins = 100;
     private const string DayTheme = "DayMode";
 
+    // The loader's marker runs from -520 to +520 along the bar.
+    private const float PointerSweep = 1040f;
+
     public static GameManager? Instance;
+
+    private static readonly string[] PercentLabels = BuildPercentLabels();
 
     // One stateless grant shared by every gift request, so the reward slot compares equal across requests.
     private static AdmobAdsManager.RewardUserDelegate? s_giftReward;
 
     public InstructionPanel? InstructionPanel;
+    public TimerUI? TimerUI;
     public WheelSpinManager? WheelSpinManager;
     public GetCodeOnReward? GetCodeOnReward;
     public FillerManager? FillerManager;
@@ -43,6 +51,7 @@ public sealed class GameManager : Behaviour
     public BaseLevelManager[] Levels = [];
     public GameState CurrentState = GameState.None;
     public ParticleEffect? WinParticles;
+    public Text? CashText;
 
     protected override void OnCreate()
     {
@@ -82,6 +91,8 @@ public sealed class GameManager : Behaviour
     {
         ApplySkyboxFromPrefs();
         ApplySkinsFromPrefs();
+        // Grouped in full here; every later refresh writes the short form.
+        if (CashText is not null) CashText.Value = PrefManager.Coins.ToString("N0", CultureInfo.CurrentCulture);
     }
 
     private void ApplySkyboxFromPrefs()
@@ -139,6 +150,8 @@ public sealed class GameManager : Behaviour
     {
         var panel = loadingPanel;
         panel.LoadingParent?.SetActive(true);
+        int shownPercent = -1;
+        ShowProgress(panel, 0f, ref shownPercent);
         var load = World.LoadSceneAsync(SceneNumber);
         if (load is null)
         {
@@ -152,9 +165,21 @@ public sealed class GameManager : Behaviour
         while (!load.IsDone && !load.IsDropped)
         {
             elapsed += Time.DeltaTime;
+            float t = panel.LoadingTime > 0f ? Math.Clamp(elapsed / panel.LoadingTime, 0f, 1f) : 1f;
+            ShowProgress(panel, t, ref shownPercent);
             if (load.Progress >= 0.9f && elapsed >= panel.LoadingTime) load.AllowActivation = true;
             yield return null;
         }
+    }
+
+    private static void ShowProgress(LoadingPanel panel, float t, ref int shownPercent)
+    {
+        if (panel.Pointer is not null) panel.Pointer.AnchoredPosition = new Vector2(t * PointerSweep - PointerSweep / 2f, 0f);
+        if (panel.LoadingFiller is not null) panel.LoadingFiller.FillAmount = t;
+        int percent = (int)MathF.Round(t * 100f, MidpointRounding.AwayFromZero);
+        if (percent == shownPercent || panel.LoadingProgressTxt is null) return;
+        shownPercent = percent;
+        panel.LoadingProgressTxt.Value = PercentLabels[percent];
     }
 
     // ------------------------------------------------------------------ rewards and the wheel
@@ -180,6 +205,13 @@ public sealed class GameManager : Behaviour
         PlayerControls?.SetActive(true);
         var ads = AdmobAdsManager.Instance;
         if (ads.IsAlive()) ads!.ShowInterstitialMax();
+    }
+
+    private static string[] BuildPercentLabels()
+    {
+        var labels = new string[101];
+        for (int i = 0; i <= 100; i++) labels[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        return labels;
     }
 
     internal static void ResetStatics()
