@@ -70,8 +70,8 @@ public sealed class DemoWalker : Behaviour
         }
         else
         {
-            _angle += Time.DeltaTime * Speed / 6f;
-            var next = new Vector3(MathF.Sin(_angle) * 6f, 0f, 4f + MathF.Cos(_angle) * 6f);
+            _angle += Time.DeltaTime * Speed / 3.5f;
+            var next = new Vector3(MathF.Sin(_angle) * 2.5f, 0f, 9f + MathF.Cos(_angle) * 4f);
             step = next - Transform.Position;
             if (step.LengthSquared() > 1f) { Transform.Position = next; return; }
         }
