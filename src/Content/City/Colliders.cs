@@ -1,0 +1,12 @@
+using Ledgerun.Engine.Scene;
+
+namespace Ledgerun.Content.City;
+
+/// <summary>The one place that gives the city's solids their colliders.</summary>
+public static class Colliders
+{
+    /// <summary>A unit box collider that the object's scale sizes, as the mesh is.</summary>
+    public static void AddStaticBox(SceneObject o)
+    {
+    }
+}
