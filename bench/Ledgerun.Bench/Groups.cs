@@ -6,6 +6,7 @@ public static class Groups
     private static readonly Dictionary<string, Func<IEnumerable<(string Name, double Value, string Unit)>>> All = new()
     {
         ["engine"] = EngineBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

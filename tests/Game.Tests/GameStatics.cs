@@ -1,5 +1,6 @@
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
 
 namespace Ledgerun.Game.Tests;
@@ -10,8 +11,11 @@ public static class GameStatics
     public static void Reset()
     {
         GameManager.ResetStatics();
+        GlobalAudioPlayer.ResetStatics();
+        MainMenuManager.ResetStatics();
         AdmobAdsManager.ResetStatics();
         CameraOrbitController.ResetStatics();
+        SwingManager.ResetStatics();
     }
 }
 

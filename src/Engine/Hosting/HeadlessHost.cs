@@ -49,6 +49,10 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Scripted touches, keys and pad input, delivered at the next frame's input step.</summary>
+    public Input.ScriptedInput Input => _input ??= new Input.ScriptedInput(this);
+    private Input.ScriptedInput? _input;
     public CapturingLogSink LogSink { get; }
     public IPreferenceStore PreferenceStore { get; }
     public int ScreenWidth { get; }

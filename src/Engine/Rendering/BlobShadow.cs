@@ -19,14 +19,18 @@ public sealed class BlobShadow : Component
     protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 
     /// <summary>Where the spot lies now; false when there is no ground within reach.</summary>
-    public bool TryGetSpot(out Vector3 point, out Vector3 normal, out float radius, out float strength)
+    public bool TryGetSpot(out Vector3 point, out Vector3 normal, out float radius, out float strength) =>
+        TryGetSpot(World, Transform.Position, Radius, Strength, MaxHeight, out point, out normal, out radius, out strength);
+
+    /// <summary>The spot below any point, for hosts that shade things without a shadow component (figures).</summary>
+    public static bool TryGetSpot(Runtime.World world, Vector3 from, float baseRadius, float baseStrength, float maxHeight,
+        out Vector3 point, out Vector3 normal, out float radius, out float strength)
     {
-        var from = Transform.Position;
-        var probe = RenderSettings.Of(World).GroundProbe;
+        var probe = RenderSettings.Of(world).GroundProbe;
         bool hit;
         if (probe is not null)
         {
-            hit = probe(from, MaxHeight, out point, out normal);
+            hit = probe(from, maxHeight, out point, out normal);
         }
         else
         {
@@ -35,14 +39,14 @@ public sealed class BlobShadow : Component
             hit = from.Y >= 0f;
         }
         float height = from.Y - point.Y;
-        if (!hit || height > MaxHeight || height < -0.01f)
+        if (!hit || height > maxHeight || height < -0.01f || maxHeight <= 0f)
         {
             radius = strength = 0f;
             return false;
         }
-        float k = 1f - height / MaxHeight;
-        radius = Radius * (0.6f + 0.4f * k);
-        strength = Math.Clamp(Strength, 0f, 1f) * k;
+        float k = 1f - height / maxHeight;
+        radius = baseRadius * (0.6f + 0.4f * k);
+        strength = Math.Clamp(baseStrength, 0f, 1f) * k;
         return true;
     }
 }

@@ -14,6 +14,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<LineRenderer> _lines = new();
     private readonly List<SpriteQuad> _sprites = new();
     private readonly List<ParticleEffect> _particles = new();
+    private readonly List<Renderer> _others = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<BlobShadow> _shadows = new();
@@ -26,6 +27,8 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<LineRenderer> Lines => _lines;
     public IReadOnlyList<SpriteQuad> Sprites => _sprites;
     public IReadOnlyList<ParticleEffect> Particles => _particles;
+    /// <summary>Visible renderers of kinds drawn by their own rules (figures).</summary>
+    public IReadOnlyList<Renderer> Others => _others;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
@@ -55,6 +58,7 @@ public sealed class RenderRegistry : WorldSystem
             case LineRenderer l: _lines.Add(l); break;
             case SpriteQuad s: _sprites.Add(s); break;
             case ParticleEffect p: _particles.Add(p); break;
+            default: _others.Add(r); break;
         }
     }
 
@@ -67,6 +71,7 @@ public sealed class RenderRegistry : WorldSystem
             case LineRenderer l: _lines.Remove(l); break;
             case SpriteQuad s: _sprites.Remove(s); break;
             case ParticleEffect p: _particles.Remove(p); break;
+            default: _others.Remove(r); break;
         }
     }
 

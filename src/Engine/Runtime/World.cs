@@ -384,6 +384,7 @@ public sealed class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        foreach (var system in _systems) (system as IDisposable)?.Dispose();
         if (Current == this) Current = null;
     }
 }

@@ -1,4 +1,5 @@
 using Ledgerun.Engine.Hosting;
+using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Core;
 
 namespace Ledgerun.Game.Tests.Core;
@@ -8,9 +9,18 @@ public sealed class InstructionPanelTests : GameTest
     private static InstructionPanel Panel(HeadlessHost host)
     {
         InstructionPanel? panel = null;
-        host.Build(scene => panel = scene.Create("InstructionPanel").Add<InstructionPanel>());
+        host.Build(scene =>
+        {
+            var o = scene.Create("InstructionPanel");
+            panel = o.Add<InstructionPanel>();
+            panel.instructionText = o.CreateChild("Message").Add<Text>();
+            panel.buttonText = o.CreateChild("Label").Add<Text>();
+            panel.okButton = o.CreateChild("Ok").Add<Button>();
+        });
         return panel!;
     }
+
+    private static void PressOk(InstructionPanel panel) => panel.okButton!.OnClick.Invoke();
 
     [Theory]
     [InlineData(null, "FIGHT")]
@@ -27,8 +37,8 @@ public sealed class InstructionPanelTests : GameTest
         panel.Show("Stop the sniper", label!);
 
         Assert.True(panel.SceneObject.ActiveSelf);
-        Assert.Equal("Stop the sniper", panel.Message);
-        Assert.Equal(expected, panel.ButtonLabel);
+        Assert.Equal("Stop the sniper", panel.instructionText!.Value);
+        Assert.Equal(expected, panel.buttonText!.Value);
     }
 
     [Fact]
@@ -42,10 +52,10 @@ public sealed class InstructionPanelTests : GameTest
 
         panel.OnOkPressed -= Mission; panel.OnOkPressed += Mission;
         panel.Show("Objective", "FIGHT");
-        panel.OnOk();
+        PressOk(panel);
         panel.OnOkPressed -= Spawner; panel.OnOkPressed += Spawner;
         panel.Show("Enemies ahead", "FIGHT");
-        panel.OnOk();
+        PressOk(panel);
 
         Assert.Equal(["mission", "mission", "spawner"], calls);
         Assert.False(panel.SceneObject.ActiveSelf);
@@ -60,10 +70,11 @@ public sealed class InstructionPanelTests : GameTest
         panel.OnOkPressed += Next;
         panel.Show("First", "");
 
-        panel.OnOk();
+        PressOk(panel);
+        PressOk(panel);
 
-        Assert.True(panel.SceneObject.ActiveSelf);
-        Assert.Equal("Spin the wheel", panel.Message);
-        Assert.Equal("SPIN", panel.ButtonLabel);
+        Assert.False(panel.SceneObject.ActiveSelf); // the handler removed itself, so the second OK just hides
+        Assert.Equal("Spin the wheel", panel.instructionText!.Value);
+        Assert.Equal("SPIN", panel.buttonText!.Value);
     }
 }

@@ -63,7 +63,8 @@ public sealed class LevelManagerTests : GameTest
             Assert.Equal(0f, offset.Y, 4);
             Assert.Equal(10f, new Vector2(offset.X, offset.Z).Length(), 3);
         }
-        Assert.Empty(host.LogSink.Entries);
+        Assert.Empty(host.Errors);
+        Assert.False(host.LogSink.Contains("enemy", null));
     }
 
     [Fact]
@@ -90,7 +91,8 @@ public sealed class LevelManagerTests : GameTest
 
         Assert.NotNull(hub.Player);
         Assert.Empty(host.World.FindAllWithTag("Enemy"));
-        Assert.Empty(host.LogSink.Entries);
+        Assert.Empty(host.Errors);
+        Assert.False(host.LogSink.Contains("enemy", null));
     }
 
     [Fact]

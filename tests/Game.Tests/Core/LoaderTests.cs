@@ -1,5 +1,6 @@
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Core;
 
 namespace Ledgerun.Game.Tests.Core;
@@ -18,6 +19,9 @@ public sealed class LoaderTests : GameTest
             hub.loadingPanel.LoadingTime = 3f;
             hub.loadingPanel.LoadingParent = scene.Create("Loading");
             hub.loadingPanel.LoadingParent.SetActive(false);
+            hub.loadingPanel.LoadingFiller = hub.loadingPanel.LoadingParent.CreateChild("Bar").Add<Image>();
+            hub.loadingPanel.LoadingProgressTxt = hub.loadingPanel.LoadingParent.CreateChild("Percent").Add<Text>();
+            hub.loadingPanel.Pointer = hub.loadingPanel.LoadingParent.CreateChild("Pointer").Add<UIRect>();
         });
         host.World.LoadSceneNow(2);
         host.Step(1, Frame);
@@ -50,6 +54,37 @@ public sealed class LoaderTests : GameTest
         Assert.Equal(2, host.Scene.BuildIndex);
         Assert.NotSame(hub, GameManager.Instance);
         Assert.Equal(GameState.None, GameManager.Instance!.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    public void The_bar_fills_over_the_loading_time_and_stays_full_while_the_load_lags(float loadSeconds)
+    {
+        using var host = Host(loadSeconds);
+        var hub = GameManager.Instance!;
+        var panel = hub.loadingPanel;
+        var before = host.Scene;
+
+        hub.OnTapRestart();
+        Assert.True(panel.LoadingParent!.ActiveSelf);
+        Assert.False(hub.PlayerControls!.ActiveSelf);
+        host.Step(5, Frame); // 1.5 s counted, the press frame included
+
+        Assert.Equal(0.5f, panel.LoadingFiller!.FillAmount, 4);
+        Assert.Equal("50%", panel.LoadingProgressTxt!.Value);
+        Assert.Equal(0f, panel.Pointer!.AnchoredPosition.X, 3);
+
+        host.Step(6, Frame);
+        Assert.Equal(1f, panel.LoadingFiller.FillAmount);
+        Assert.Equal("100%", panel.LoadingProgressTxt.Value);
+        Assert.Equal(520f, panel.Pointer.AnchoredPosition.X, 3);
+        if (loadSeconds > 3f)
+        {
+            host.Step(6, Frame);
+            Assert.Same(before, host.Scene);
+            Assert.Equal(1f, panel.LoadingFiller.FillAmount);
+        }
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Globalization;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 using Ledgerun.Game.Levels;
 using Ledgerun.Game.Levels.Level2;
 using Ledgerun.Game.Scripts.Ads;
@@ -18,24 +21,37 @@ public sealed class GameManager : Behaviour
     public const int GiftCoins = 100;
     private const string DayTheme = "DayMode";
 
+    // The loader's marker runs from -520 to +520 along the bar.
+    private const float PointerSweep = 1040f;
+
     public static GameManager? Instance;
+
+    private static readonly string[] PercentLabels = BuildPercentLabels();
 
     // One stateless grant shared by every gift request, so the reward slot compares equal across requests.
     private static AdmobAdsManager.RewardUserDelegate? s_giftReward;
 
     public InstructionPanel? InstructionPanel;
+    public TimerUI? TimerUI;
     public WheelSpinManager? WheelSpinManager;
     public GetCodeOnReward? GetCodeOnReward;
     public FillerManager? FillerManager;
     public SceneObject? CompletePanel;
     public SceneObject? FailPanel;
+    public Camera? PlayerCamera;
     public SceneObject? PlayerControls;
     public SceneObject? PausePanel;
     public PlayerManager? Player;
     public LoadingPanel loadingPanel = new();
+    public SkyMaterial? dayMode;
+    public SkyMaterial? NightMode;
+    public Material[] PlayerMat = [];
+    public Renderer? BoxPlayerUnlocking;
     public SceneObject? Enemies;
     public BaseLevelManager[] Levels = [];
     public GameState CurrentState = GameState.None;
+    public ParticleEffect? WinParticles;
+    public Text? CashText;
 
     protected override void OnCreate()
     {
@@ -71,6 +87,39 @@ public sealed class GameManager : Behaviour
         if (!activated) CurrentState = GameState.Playing;
     }
 
+    protected override void OnBeforeFirstFrame()
+    {
+        ApplySkyboxFromPrefs();
+        ApplySkinsFromPrefs();
+        // Grouped in full here; every later refresh writes the short form.
+        if (CashText is not null) CashText.Value = PrefManager.Coins.ToString("N0", CultureInfo.CurrentCulture);
+    }
+
+    private void ApplySkyboxFromPrefs()
+    {
+        string theme = World.Preferences.GetString("SelectedTheme", DayTheme);
+        var settings = RenderSettings.Of(World);
+        var sky = theme == DayTheme ? dayMode : NightMode;
+        if (sky is null) Log.Warning($"No sky material for the theme '{theme}'; the scene keeps its sky.");
+        else settings.Sky = sky;
+        settings.Relight();
+    }
+
+    private void ApplySkinsFromPrefs()
+    {
+        int character = World.Preferences.GetInt("Player", 0);
+        if (BoxPlayerUnlocking is null) return;
+        if ((uint)character >= (uint)PlayerMat.Length || PlayerMat[character] is null)
+        {
+            Log.Warning($"No skin for character {character}; the default skin stays.");
+            return;
+        }
+        var materials = BoxPlayerUnlocking.Materials;
+        if (materials.Length == 0) materials = new Material[1];
+        materials[0] = PlayerMat[character];
+        BoxPlayerUnlocking.Materials = materials;
+    }
+
     // ------------------------------------------------------------------ pause
 
     public void OnTapPause(bool Toggle)
@@ -101,6 +150,8 @@ public sealed class GameManager : Behaviour
     {
         var panel = loadingPanel;
         panel.LoadingParent?.SetActive(true);
+        int shownPercent = -1;
+        ShowProgress(panel, 0f, ref shownPercent);
         var load = World.LoadSceneAsync(SceneNumber);
         if (load is null)
         {
@@ -114,9 +165,21 @@ public sealed class GameManager : Behaviour
         while (!load.IsDone && !load.IsDropped)
         {
             elapsed += Time.DeltaTime;
+            float t = panel.LoadingTime > 0f ? Math.Clamp(elapsed / panel.LoadingTime, 0f, 1f) : 1f;
+            ShowProgress(panel, t, ref shownPercent);
             if (load.Progress >= 0.9f && elapsed >= panel.LoadingTime) load.AllowActivation = true;
             yield return null;
         }
+    }
+
+    private static void ShowProgress(LoadingPanel panel, float t, ref int shownPercent)
+    {
+        if (panel.Pointer is not null) panel.Pointer.AnchoredPosition = new Vector2(t * PointerSweep - PointerSweep / 2f, 0f);
+        if (panel.LoadingFiller is not null) panel.LoadingFiller.FillAmount = t;
+        int percent = (int)MathF.Round(t * 100f, MidpointRounding.AwayFromZero);
+        if (percent == shownPercent || panel.LoadingProgressTxt is null) return;
+        shownPercent = percent;
+        panel.LoadingProgressTxt.Value = PercentLabels[percent];
     }
 
     // ------------------------------------------------------------------ rewards and the wheel
@@ -142,6 +205,13 @@ public sealed class GameManager : Behaviour
         PlayerControls?.SetActive(true);
         var ads = AdmobAdsManager.Instance;
         if (ads.IsAlive()) ads!.ShowInterstitialMax();
+    }
+
+    private static string[] BuildPercentLabels()
+    {
+        var labels = new string[101];
+        for (int i = 0; i <= 100; i++) labels[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        return labels;
     }
 
     internal static void ResetStatics()

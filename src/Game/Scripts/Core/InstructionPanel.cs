@@ -1,4 +1,5 @@
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 
 namespace Ledgerun.Game.Scripts.Core;
 
@@ -10,26 +11,31 @@ public sealed class InstructionPanel : Behaviour
 {
     public const string DefaultButtonLabel = "FIGHT";
 
+    public Text? instructionText;
+    public Text? buttonText;
+    public Button? okButton;
+
     public event Action? OnOkPressed;
 
-    /// <summary>The label shown on the button by the last <see cref="Show"/>.</summary>
-    public string ButtonLabel { get; private set; } = DefaultButtonLabel;
-
-    public string Message { get; private set; } = "";
-
-    protected override void OnCreate() => Hide();
+    protected override void OnCreate()
+    {
+        if (okButton is not null) okButton.OnClick.AddListener(OnOkClicked);
+        else Log.Warning($"The message box on '{SceneObject.Name}' has no OK button.");
+        Hide();
+    }
 
     public void Show(string message, string message2)
     {
         SceneObject.SetActive(true);
-        Message = message ?? "";
-        ButtonLabel = string.IsNullOrWhiteSpace(message2) ? DefaultButtonLabel : message2;
+        if (instructionText is not null) instructionText.Value = message;
+        string label = string.IsNullOrWhiteSpace(message2) ? DefaultButtonLabel : message2;
+        if (buttonText is not null) buttonText.Value = label;
     }
 
     public void Hide() => SceneObject.SetActive(false);
 
-    /// <summary>The OK button's click: hide first, so a subscriber may show the next message at once.</summary>
-    public void OnOk()
+    // Hide first, so a subscriber may show the next message at once.
+    private void OnOkClicked()
     {
         Hide();
         OnOkPressed?.Invoke();

@@ -1,4 +1,5 @@
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 
 namespace Ledgerun.Game.Scripts.Core;
 
@@ -6,7 +7,12 @@ namespace Ledgerun.Game.Scripts.Core;
 public sealed class LoadingPanel
 {
     public SceneObject? LoadingParent;
+    public Image? LoadingFiller;
+    public Text? LoadingProgressTxt;
 
     /// <summary>Minimum seconds the overlay stays before the new scene may appear.</summary>
     public float LoadingTime;
+
+    /// <summary>A marker moved along the bar.</summary>
+    public UIRect? Pointer;
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Ledgerun.Engine.Device;
 using Ledgerun.Engine.Runtime;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Menus;
 
 namespace Ledgerun.Game.Scripts.Core;
 
@@ -46,7 +48,11 @@ public static class PrefManager
     /// <summary>Writes the balance into every coin label that exists now: the menu's, then the HUD's.</summary>
     public static void UpdateCoinUI()
     {
-        // Coin labels arrive with the UI widgets.
+        // A hub from an unloaded scene is destroyed and reads as absent, so each scene writes only its own label.
+        var menu = MainMenuManager.Instance;
+        if (menu.IsAlive() && menu!.CashText.IsAlive()) menu.CashText!.Value = FormatCoins(Coins);
+        var hub = GameManager.Instance;
+        if (hub.IsAlive() && hub!.CashText.IsAlive()) hub.CashText!.Value = FormatCoins(Coins);
     }
 
     /// <summary>The label text: millions and thousands with one decimal, plain below 1,000.</summary>

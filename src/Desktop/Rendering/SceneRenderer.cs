@@ -1,0 +1,359 @@
+using Ledgerun.Engine.Animation;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Rendering;
+using Ledgerun.Engine.Runtime;
+using Raylib_cs;
+using Camera = Ledgerun.Engine.Rendering.Camera;
+using Color = Ledgerun.Engine.Mathematics.Color;
+using Material = Ledgerun.Engine.Rendering.Material;
+
+namespace Ledgerun.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3-D part: sky, shapes, sprites, blob shadows, particles and lines, as a few
+/// instanced draws per shape kind under one lit shader with fog. Allocates nothing per frame.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int PassCount = 6;
+    private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
+
+    private readonly Mesh[] _meshes;
+    private readonly InstanceBatch[] _batches;
+    private Shader _lit;
+    private Shader _sky;
+    private Raylib_cs.Material _material;
+    private readonly int _modeLoc, _sunDirLoc, _sunColorLoc, _ambientSkyLoc, _ambientGroundLoc, _camPosLoc, _fogColorLoc, _fogRangeLoc;
+    private readonly int _skyResolution, _skyRight, _skyUp, _skyForward, _skyTanHalf, _skyZenith, _skyHorizon, _skyGround, _skySunColor, _skyToSun, _skySunCos, _skyStars;
+    private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+
+    // Per-frame view, kept in fields so the culling test needs no arguments.
+    private Matrix4x4 _view;
+    private float _tanX, _tanY, _near, _far, _secX, _secY;
+    private Vector3 _cameraPosition;
+
+    public SceneRenderer()
+    {
+        _meshes = new Mesh[KindCount];
+        for (int i = 0; i < KindCount; i++) _meshes[i] = MeshFactory.Create((PrimitiveMesh)i);
+        _batches = new InstanceBatch[KindCount * PassCount];
+        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
+
+        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        // raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
+        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_lit, "instanceTransform");
+        _modeLoc = Raylib.GetShaderLocation(_lit, "mode");
+        _sunDirLoc = Raylib.GetShaderLocation(_lit, "sunDir");
+        _sunColorLoc = Raylib.GetShaderLocation(_lit, "sunColor");
+        _ambientSkyLoc = Raylib.GetShaderLocation(_lit, "ambientSky");
+        _ambientGroundLoc = Raylib.GetShaderLocation(_lit, "ambientGround");
+        _camPosLoc = Raylib.GetShaderLocation(_lit, "camPos");
+        _fogColorLoc = Raylib.GetShaderLocation(_lit, "fogColor");
+        _fogRangeLoc = Raylib.GetShaderLocation(_lit, "fogRange");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit;
+
+        _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _skyResolution = Raylib.GetShaderLocation(_sky, "resolution");
+        _skyRight = Raylib.GetShaderLocation(_sky, "camRight");
+        _skyUp = Raylib.GetShaderLocation(_sky, "camUp");
+        _skyForward = Raylib.GetShaderLocation(_sky, "camForward");
+        _skyTanHalf = Raylib.GetShaderLocation(_sky, "tanHalf");
+        _skyZenith = Raylib.GetShaderLocation(_sky, "zenith");
+        _skyHorizon = Raylib.GetShaderLocation(_sky, "horizon");
+        _skyGround = Raylib.GetShaderLocation(_sky, "ground");
+        _skySunColor = Raylib.GetShaderLocation(_sky, "sunColor");
+        _skyToSun = Raylib.GetShaderLocation(_sky, "toSun");
+        _skySunCos = Raylib.GetShaderLocation(_sky, "sunCos");
+        _skyStars = Raylib.GetShaderLocation(_sky, "stars");
+    }
+
+    /// <summary>Shapes drawn last frame after culling, for the stats line.</summary>
+    public int LastDrawnShapes { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        var registry = RenderRegistry.Of(world);
+        var settings = RenderSettings.Of(world);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(settings.BackgroundColor));
+        var camera = registry.ViewCamera;
+        if (camera is null) return;
+
+        var rotation = camera.Transform.Rotation;
+        _cameraPosition = camera.Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        float aspect = (float)width / height;
+        _tanY = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
+        _tanX = _tanY * aspect;
+        _secX = MathF.Sqrt(1 + _tanX * _tanX);
+        _secY = MathF.Sqrt(1 + _tanY * _tanY);
+        _near = Math.Max(0.01f, camera.Near);
+        _far = Math.Max(_near + 0.1f, camera.Far);
+        if (settings.Fog && settings.FogEnd > settings.FogStart) _far = Math.Min(_far, settings.FogEnd);
+        _view = camera.ViewMatrix;
+
+        var sun = registry.Sun;
+        var lightDir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : sun.Direction;
+        var sunColor = sun is null ? new Color(1, 1, 1) : sun.Color * sun.Intensity;
+
+        if (settings.Sky is { } sky) DrawSky(sky, width, height, right, up, forward, -lightDir, sunColor);
+
+        Rlgl.SetClipPlanes(_near, _far);
+        var rc = new Camera3D(RaylibSpace.Point(_cameraPosition), RaylibSpace.Point(_cameraPosition + forward), RaylibSpace.Point(up), camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(rc);
+        SetLighting(settings, RaylibSpace.Point(lightDir), sunColor);
+        Collect(registry);
+        DrawBatches();
+        DrawLines(registry);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSky(SkyMaterial sky, int width, int height, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color sunColor)
+    {
+        SetVec2(_sky, _skyResolution, new Vector2(width, height));
+        SetVec3(_sky, _skyRight, right);
+        SetVec3(_sky, _skyUp, up);
+        SetVec3(_sky, _skyForward, forward);
+        SetVec2(_sky, _skyTanHalf, new Vector2(_tanX, _tanY));
+        SetColor(_sky, _skyZenith, sky.Zenith);
+        SetColor(_sky, _skyHorizon, sky.Horizon);
+        SetColor(_sky, _skyGround, sky.Ground);
+        SetColor(_sky, _skySunColor, sky.SunColor * sunColor);
+        SetVec3(_sky, _skyToSun, Vector3.Normalize(toSun));
+        SetFloat(_sky, _skySunCos, sky.SunSize <= 0f ? 2f : MathF.Cos(sky.SunSize * Rotations.Deg2Rad));
+        SetFloat(_sky, _skyStars, sky.Stars);
+        Raylib.BeginShaderMode(_sky);
+        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void SetLighting(RenderSettings settings, Vector3 sunDirRaylib, Color sunColor)
+    {
+        var ambient = settings.AmbientColor;
+        SetVec3(_lit, _sunDirLoc, Vector3.Normalize(sunDirRaylib));
+        SetColor(_lit, _sunColorLoc, sunColor * 0.85f);
+        SetColor(_lit, _ambientSkyLoc, ambient * 1.1f);
+        SetColor(_lit, _ambientGroundLoc, ambient * 0.55f);
+        SetVec3(_lit, _camPosLoc, RaylibSpace.Point(_cameraPosition));
+        SetColor(_lit, _fogColorLoc, settings.FogColor);
+        SetVec2(_lit, _fogRangeLoc, settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero);
+    }
+
+    private void Collect(RenderRegistry registry)
+    {
+        for (int i = 0; i < _batches.Length; i++) _batches[i].Count = 0;
+        int drawn = 0;
+
+        var meshes = registry.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            var world = r.Transform.WorldMatrix;
+            if (!InView(world, r.LocalExtents)) continue;
+            var material = r.GetMaterial(0) ?? FallbackMaterial;
+            var color = material.Color;
+            RenderPass pass;
+            float fourth;
+            if (material.Shading == Shading.BlobShadow) { pass = RenderPass.Blob; fourth = color.A; }
+            else if (color.A < 0.999f) { pass = material.Shading == Shading.Lit ? RenderPass.LitClear : RenderPass.UnlitClear; fourth = color.A; }
+            else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = Glow(material); }
+            else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
+            RaylibSpace.PackInstance(world, color, fourth, out Batch(r.Mesh, pass).Next());
+            drawn++;
+        }
+
+        var others = registry.Others;
+        for (int i = 0; i < others.Count; i++)
+            if (others[i] is Figure figure) drawn += CollectFigure(figure);
+
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            // The plane lies in x–z; stand it up into the object's x–y plane.
+            var world = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * s.Transform.WorldMatrix;
+            if (!InView(world, new Vector3(0.5f, 0f, 0.5f))) continue;
+            var pass = s.Unlit ? RenderPass.Sprite : (s.Color.A < 0.999f ? RenderPass.LitClear : RenderPass.LitOpaque);
+            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(PrimitiveMesh.Plane, pass).Next());
+            drawn++;
+        }
+
+        var shadows = registry.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            if (!shadows[i].TryGetSpot(out var point, out var normal, out float radius, out float strength)) continue;
+            AddShadow(point, normal, radius, strength);
+            drawn++;
+        }
+
+        var effects = registry.Particles;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            var alive = e.Alive;
+            var pass = e.Glow ? RenderPass.UnlitClear : RenderPass.LitClear;
+            var batch = Batch(PrimitiveMesh.Box, pass);
+            for (int k = 0; k < alive.Length; k++)
+            {
+                float t = alive[k].Progress;
+                float size = e.SizeAt(t);
+                var c = e.ColorAt(t);
+                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(alive[k].Position);
+                RaylibSpace.PackInstance(world, c, c.A, out batch.Next());
+            }
+            drawn += alive.Length;
+        }
+        LastDrawnShapes = drawn;
+    }
+
+    private int CollectFigure(Figure figure)
+    {
+        var root = figure.Transform.WorldMatrix;
+        if (!InView(root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f) , new Vector3(0.6f, 1.1f, 0.6f))) return 0;
+        var parts = figure.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            var size = part.Shape switch
+            {
+                FigureShape.Capsule => new Vector3(part.Size.X, part.Size.Y * 0.5f, part.Size.X),
+                FigureShape.Sphere => new Vector3(part.Size.X),
+                _ => part.Size,
+            };
+            var kind = part.Shape switch
+            {
+                FigureShape.Capsule => PrimitiveMesh.Capsule,
+                FigureShape.Sphere => PrimitiveMesh.Sphere,
+                _ => PrimitiveMesh.Box,
+            };
+            var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
+            var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
+            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(kind, RenderPass.LitOpaque).Next());
+        }
+        // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
+        if (figure.SceneObject.Get<BlobShadow>() is null
+            && BlobShadow.TryGetSpot(figure.World, figure.Transform.Position + new Vector3(0f, 0.3f, 0f), 0.45f, 0.5f, 12f,
+                out var point, out var normal, out float radius, out float strength))
+            AddShadow(point, normal, radius, strength);
+        return parts.Count;
+    }
+
+    private void AddShadow(Vector3 point, Vector3 normal, float radius, float strength)
+    {
+        var tilt = Quaternion.Identity;
+        if (normal.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(normal), Vector3.UnitY) < 0.9999f)
+            tilt = Rotations.FromToRotation(Vector3.UnitY, normal);
+        var up = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateFromQuaternion(tilt)
+                    * Matrix4x4.CreateTranslation(point + up * 0.03f);
+        if (!InView(world, new Vector3(0.5f, 0f, 0.5f))) return;
+        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(PrimitiveMesh.Disc, RenderPass.Blob).Next());
+    }
+
+    // The glow of a lit material: how much its emission adds, as a share of its own colour.
+    private static float Glow(Material m)
+    {
+        var e = m.Emission;
+        float em = MathF.Max(e.R, MathF.Max(e.G, e.B));
+        if (em <= 0f) return 0f;
+        float c = MathF.Max(m.Color.R, MathF.Max(m.Color.G, m.Color.B));
+        return c <= 1e-3f ? 0f : em / c;
+    }
+
+    private InstanceBatch Batch(PrimitiveMesh kind, RenderPass pass) => _batches[(int)kind * PassCount + (int)pass];
+
+    // A sphere around the posed shape against the view's frustum (and the fog's end).
+    private bool InView(in Matrix4x4 world, Vector3 extents)
+    {
+        float r2 = (world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13) * extents.X * extents.X
+                 + (world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23) * extents.Y * extents.Y
+                 + (world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33) * extents.Z * extents.Z;
+        float r = MathF.Sqrt(r2);
+        var v = Vector3.Transform(world.Translation, _view);
+        if (v.Z + r < _near || v.Z - r > _far) return false;
+        if (MathF.Abs(v.X) - _tanX * v.Z > r * _secX) return false;
+        if (MathF.Abs(v.Y) - _tanY * v.Z > r * _secY) return false;
+        return true;
+    }
+
+    private void DrawBatches()
+    {
+        Rlgl.DrawRenderBatchActive();
+        DrawPass(RenderPass.LitOpaque);
+        DrawPass(RenderPass.UnlitOpaque);
+        Rlgl.DisableBackfaceCulling();
+        DrawPass(RenderPass.Sprite, shaderMode: 3);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawPass(RenderPass.Blob);
+        DrawPass(RenderPass.LitClear);
+        DrawPass(RenderPass.UnlitClear);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawPass(RenderPass pass, int shaderMode = -1)
+    {
+        int mode = shaderMode >= 0 ? shaderMode : (int)pass;
+        bool modeSet = false;
+        for (int k = 0; k < KindCount; k++)
+        {
+            var batch = Batch((PrimitiveMesh)k, pass);
+            if (batch.Count == 0) continue;
+            if (!modeSet) { Raylib.SetShaderValue(_lit, _modeLoc, &mode, ShaderUniformDataType.Int); modeSet = true; }
+            fixed (Matrix4x4* items = batch.Items)
+                Raylib.DrawMeshInstanced(_meshes[k], _material, items, batch.Count);
+        }
+    }
+
+    private void DrawLines(RenderRegistry registry)
+    {
+        var lines = registry.Lines;
+        if (lines.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            int n = line.PositionCount;
+            if (n < 2) continue;
+            for (int k = 0; k + 1 < n; k++)
+            {
+                float t0 = (float)k / (n - 1), t1 = (float)(k + 1) / (n - 1);
+                var a = line.GetWorldPosition(k);
+                var b = line.GetWorldPosition(k + 1);
+                var side = Vector3.Cross(b - a, _cameraPosition - a);
+                if (side.LengthSquared() < 1e-12f) continue;
+                side = Vector3.Normalize(side) * 0.5f;
+                float w0 = line.StartWidth + (line.EndWidth - line.StartWidth) * t0;
+                float w1 = line.StartWidth + (line.EndWidth - line.StartWidth) * t1;
+                var c0 = RaylibSpace.ToRaylib(Color.Lerp(line.StartColor, line.EndColor, t0));
+                var c1 = RaylibSpace.ToRaylib(Color.Lerp(line.StartColor, line.EndColor, t1));
+                Vertex(a - side * w0, c0); Vertex(a + side * w0, c0); Vertex(b + side * w1, c1);
+                Vertex(a - side * w0, c0); Vertex(b + side * w1, c1); Vertex(b - side * w1, c1);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        static void Vertex(Vector3 p, Raylib_cs.Color c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+        }
+    }
+
+    private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Float);
+    private static void SetVec2(Shader s, int loc, Vector2 v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec2);
+    private static void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
+    private static void SetColor(Shader s, int loc, Color c) => SetVec3(s, loc, new Vector3(c.R, c.G, c.B));
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_sky);
+    }
+}

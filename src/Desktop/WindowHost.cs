@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Ledgerun.Desktop.Audio;
+using Ledgerun.Desktop.Input;
+using Ledgerun.Desktop.Rendering;
+using Ledgerun.Engine.Audio;
+using Ledgerun.Engine.Input;
+using Ledgerun.Engine.Rendering;
+using Ledgerun.Engine.Runtime;
+using Raylib_cs;
+
+namespace Ledgerun.Desktop;
+
+/// <summary>The game in a window: one World.Tick per frame, drawn at the frame's render step.</summary>
+public sealed class WindowHost
+{
+    /// <summary>Exit code when the last frame came out all one colour: nothing was drawn.</summary>
+    public const int BlankScreenshotExit = 3;
+    public const int ScreenshotFailedExit = 4;
+
+    private readonly World _world;
+    private readonly HostOptions _options;
+    private readonly FrameStats _stats = new();
+    private SceneRenderer? _scene;
+    private FontBook? _fonts;
+    private UiRenderer? _ui;
+    private readonly InputFeed _input = new();
+    private readonly RaylibRawInput _raw = new();
+    private bool _captureThisFrame;
+    private int _exitCode;
+
+    public WindowHost(World world, HostOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Ledgerun");
+        if (!Raylib.IsWindowReady())
+        {
+            _world.Log.Error("The window could not be opened (no display?). Try --headless.");
+            return 2;
+        }
+        // Esc belongs to the game (pause); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        bool unattended = _options.Frames > 0 || _options.Stats;
+        Raylib.SetTargetFPS(unattended ? 0 : 60);
+        if (unattended) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetWindowMinSize(320, 200);
+
+        _scene = new SceneRenderer();
+        _fonts = new FontBook(_world.Log);
+        _ui = new UiRenderer(_fonts, _world.Log);
+        var audio = RaylibAudioBackend.TryOpen(_world.Log);
+        if (audio is not null) AudioSystem.Of(_world).Backend = audio;
+        var inputState = InputSystem.Of(_world).State;
+        var screen = Screen.Of(_world);
+        screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _world.RenderCallback = Render;
+        bool quit = false;
+        _world.Device.QuitHandler += () => quit = true;
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        while (!quit && !Raylib.WindowShouldClose())
+        {
+            frame++;
+            _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames > 0 && frame == _options.Frames;
+            screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _input.Apply(inputState, _raw, screen.Height);
+            // Unattended runs tick a steady 60 Hz so they repeat; play ticks the measured frame time.
+            float dt = _options.Frames > 0 ? 1f / 60f : (float)(clock.Elapsed.TotalSeconds - last);
+            _world.Tick(frame == 1 ? 0f : dt);
+            double now = clock.Elapsed.TotalSeconds;
+            if (frame > 1) _stats.Add(now - last);
+            last = now;
+            if (_options.Frames > 0 && frame >= _options.Frames) break;
+        }
+        // Closing the window mid-run still leaves a picture behind when one was asked for.
+        if (_options.ScreenshotPath is not null && !File.Exists(_options.ScreenshotPath) && _exitCode == 0)
+        {
+            _world.Log.Warning("The run ended before its last frame; no screenshot was taken.");
+            _exitCode = ScreenshotFailedExit;
+        }
+
+        _world.RenderCallback = null;
+        if (!_world.Device.QuitRequested) _world.Preferences.Save(); // a quit request saved already
+        if (_options.Stats) Console.WriteLine(_stats.Summary());
+        if (audio is not null)
+        {
+            AudioSystem.Of(_world).Backend = new NullAudioBackend();
+            audio.Dispose();
+        }
+        _ui.Dispose();
+        _scene.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+        return _exitCode;
+    }
+
+    private void Render(World world)
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            _scene!.Draw(world, w, h);
+            _ui!.Draw(world, w, h);
+            if (_captureThisFrame) Capture();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private unsafe void Capture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int bytes = image.Width * image.Height * 4;
+            bool uniform = image.Format == PixelFormat.UncompressedR8G8B8A8
+                           && PixelCheck.IsUniform(new ReadOnlySpan<byte>(image.Data, bytes));
+            string path = Path.GetFullPath(_options.ScreenshotPath!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, path) || !PixelCheck.LooksLikePng(path))
+            {
+                _world.Log.Error($"The screenshot could not be written to {path}.");
+                _exitCode = ScreenshotFailedExit;
+                return;
+            }
+            if (uniform)
+            {
+                _world.Log.Error($"The screenshot {path} is all one colour: nothing was drawn.");
+                _exitCode = BlankScreenshotExit;
+                return;
+            }
+            _world.Log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

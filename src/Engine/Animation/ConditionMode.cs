@@ -1,0 +1,12 @@
+namespace Ledgerun.Engine.Animation;
+
+/// <summary>How a transition condition tests its parameter. If and IfNot test bools and triggers.</summary>
+public enum ConditionMode
+{
+    If,
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

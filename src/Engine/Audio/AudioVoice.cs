@@ -1,0 +1,49 @@
+namespace Ledgerun.Engine.Audio;
+
+/// <summary>
+/// One sound playing: a source's clip or one of its one-shots. The engine keeps the playback
+/// position and works out gain and pan (volume, mixer, distance); a backend only plays it.
+/// </summary>
+public sealed class AudioVoice
+{
+    internal AudioVoice(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startedAt)
+    {
+        Id = id;
+        Source = source;
+        Clip = clip;
+        IsOneShot = oneShot;
+        VolumeScale = volumeScale;
+        StartedAt = startedAt;
+        LastAdvanced = startedAt;
+    }
+
+    public long Id { get; }
+    public AudioSource Source { get; }
+    public AudioClip Clip { get; }
+    public bool IsOneShot { get; }
+    public float VolumeScale { get; }
+
+    /// <summary>The source's loop switch, read live (one-shots never loop).</summary>
+    public bool Loop => !IsOneShot && Source.Loop;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Position { get; internal set; }
+
+    /// <summary>Linear gain after volume, one-shot scale, mute, mixer groups and distance.</summary>
+    public float Gain { get; internal set; }
+
+    /// <summary>−1 left .. 1 right, from the listener's point of view.</summary>
+    public float Pan { get; internal set; }
+
+    public float Pitch { get; internal set; } = 1f;
+
+    /// <summary>Unscaled game seconds when it started and when it ended (NaN while playing).</summary>
+    public double StartedAt { get; }
+    public double EndedAt { get; internal set; } = double.NaN;
+
+    public bool IsPlaying => double.IsNaN(EndedAt);
+
+    internal double LastAdvanced { get; set; }
+
+    public override string ToString() => $"{Clip.Name} on {Source.Name}{(IsOneShot ? " (one-shot)" : "")}";
+}

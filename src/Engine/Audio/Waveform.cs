@@ -1,0 +1,9 @@
+namespace Ledgerun.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,8 @@
+namespace Ledgerun.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
