@@ -48,6 +48,8 @@ public static class GameplayScene
 
         var hub = scene.Create("GameManager").Add<GameManager>();
         hub.Levels = [];
+        hub.dayMode = world.Resources.Load<SkyMaterial>(Skies.DayName);
+        hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
 
         var bootstrap = scene.Create("LevelManager");
         bootstrap.Transform.Position = CityPlan.PlayerStart;
