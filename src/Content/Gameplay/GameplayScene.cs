@@ -40,16 +40,18 @@ public static class GameplayScene
         cam.Far = 600f;
         camera.Transform.Position = CityPlan.PlayerStart + new Vector3(0f, 3.8f, -4.5f);
         camera.Transform.LookAt(CityPlan.PlayerStart + new Vector3(0f, 2.4f, 0f));
-        var orbit = camera.Add<CameraOrbitController>();
-        orbit.cameraTransform = camera.Transform;
-        orbit.minDistance = 3.5f;
-        orbit.maxDistance = 8f;
-        orbit.collisionMask = ContentLayers.CameraBlockers;
 
         var hub = scene.Create("GameManager").Add<GameManager>();
         hub.Levels = [];
+        hub.PlayerCamera = cam;
         hub.dayMode = world.Resources.Load<SkyMaterial>(Skies.DayName);
         hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
+
+        var orbit = GameplayHud.Build(scene, hub);
+        orbit.cameraTransform = camera.Transform;
+        orbit.minDistance = 3.5f;
+        orbit.maxDistance = 9f;
+        orbit.collisionMask = ContentLayers.CameraBlockers;
 
         var bootstrap = scene.Create("LevelManager");
         bootstrap.Transform.Position = CityPlan.PlayerStart;
