@@ -133,7 +133,7 @@ public sealed class CameraOrbitControllerTests : IDisposable
     [Fact]
     public void Pinch_spreading_brings_the_camera_nearer_and_pan_never_moves_the_target()
     {
-        orbit.minDistance = 2f;
+        orbit.minDistance = 1f;
         orbit.maxDistance = 8f;
         orbit.target = targetObject.Transform;
         host.Step();
@@ -142,11 +142,11 @@ public sealed class CameraOrbitControllerTests : IDisposable
         orbit.PointerDown(1, new Vector2(400, 500));
         orbit.PointerDown(2, new Vector2(600, 500));
         host.Step();
-        orbit.PointerDrag(1, new Vector2(300, 520));
-        orbit.PointerDrag(2, new Vector2(700, 520));
+        orbit.PointerDrag(1, new Vector2(380, 520));
+        orbit.PointerDrag(2, new Vector2(620, 520));
         host.Step();
 
-        // Spread grew by 200 px: 200 × 5 × 0.01 = 2 units nearer.
+        // Spread grew by 40 px: 40 × 5 × 0.01 = 2 units nearer.
         Assert.Equal(2f, orbit.CurrentDistance, 3);
         Assert.Equal(Vector3.Zero, targetObject.Transform.Position);
         // The midpoint moved 20 px up: the view slides 0.16 down.

@@ -1,6 +1,9 @@
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 
 namespace Ledgerun.Game.Scripts.Player;
 
@@ -9,7 +12,7 @@ namespace Ledgerun.Game.Scripts.Player;
 /// little after a drag, pinches and pans with two fingers, swings behind the target on request,
 /// pulls in at walls and follows after every other component has moved.
 /// </summary>
-public sealed class CameraOrbitController : Behaviour
+public sealed class CameraOrbitController : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private const int MaxPointers = 4;
 
@@ -75,6 +78,12 @@ public sealed class CameraOrbitController : Behaviour
     public void ZoomCamera(float delta) => currentDistance = Math.Clamp(currentDistance - delta, minDistance, maxDistance);
 
     // ------------------------------------------------------------------ pointer events on the touch area
+
+    public void OnPointerDown(PointerEventData pointer) => PointerDown(pointer.PointerId, pointer.Position);
+
+    public void OnDrag(PointerEventData pointer) => PointerDrag(pointer.PointerId, pointer.Position);
+
+    public void OnPointerUp(PointerEventData pointer) => PointerUp(pointer.PointerId);
 
     internal void PointerDown(int pointerId, Vector2 screenPosition)
     {
@@ -148,9 +157,23 @@ public sealed class CameraOrbitController : Behaviour
 
     protected override void OnLateFrame()
     {
+        DesktopOrbit();
         TwoFingerZoomAndPan();
         Coast();
         PlaceCamera();
+    }
+
+    // The right stick and a right-button drag turn the orbit like a finger; the wheel and triggers zoom.
+    private void DesktopOrbit()
+    {
+        var input = InputSystem.Of(World);
+        var orbit = input.OrbitDelta;
+        if (orbit != Vector2.Zero)
+        {
+            yaw += rotationSpeed * orbit.X;
+            pitch = Math.Clamp(pitch - rotationSpeed * orbit.Y, minPitch, maxPitch);
+        }
+        if (input.ZoomDelta != 0f) ZoomCamera(input.ZoomDelta);
     }
 
     private void TwoFingerZoomAndPan()
@@ -237,11 +260,16 @@ public sealed class CameraOrbitController : Behaviour
 
     private bool CastTowardCamera(Vector3 origin, Vector3 direction, float length, out float hitDistance)
     {
-        hitDistance = 0f;
-        return false;
+        bool hit = World.GetSystem<PhysicsWorld>().SphereCast(origin, collisionRadius, direction, out var found, length, collisionMask, QueryTriggers.Ignore);
+        hitDistance = hit ? found.Distance : 0f;
+        return hit;
     }
 
-    private bool ScreenHasPointers() => false;
+    private bool ScreenHasPointers()
+    {
+        var input = InputSystem.Of(World);
+        return input.TouchCount > 0 || input.PrimaryPointerHeld;
+    }
 
     private Transform? MainCameraTransform() => Camera.MainOf(World)?.Transform;
 }

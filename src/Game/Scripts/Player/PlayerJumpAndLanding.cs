@@ -1,10 +1,5 @@
-#if !PLAYER_ENGINE
-#pragma warning disable CS0169, CS0649, CS0414 // engine wiring pending
-#endif
 using System.Collections;
-#if PLAYER_ENGINE
 using Ledgerun.Engine.Physics;
-#endif
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 
@@ -38,7 +33,6 @@ public sealed class PlayerJumpAndLanding : Behaviour
     internal static bool IsRoof(SceneObject? candidate) =>
         candidate is not null && candidate.Tag == RoofTag && candidate.Layer == Layers.IndexOf(RoofLayer);
 
-#if PLAYER_ENGINE
     protected override void OnBeforeFirstFrame() => PlayerManager = Get<PlayerManager>();
 
     protected override void OnFrame()
@@ -85,13 +79,13 @@ public sealed class PlayerJumpAndLanding : Behaviour
     private bool IsOnRoof()
     {
         var origin = Transform.Position + Vector3.UnitY * 0.5f;
-        return Physics.Of(World).Raycast(origin, -Vector3.UnitY, out var hit, 1f, LayerMask.DefaultRaycast)
+        return World.GetSystem<PhysicsWorld>().Raycast(origin, -Vector3.UnitY, out var hit, 1f, LayerMask.DefaultRaycast)
                && IsRoof(hit.SceneObject);
     }
 
     private void CheckForRoofEndAndJump()
     {
-        var physics = Physics.Of(World);
+        var physics = World.GetSystem<PhysicsWorld>();
         var forward = Transform.Forward;
         var chest = Transform.Position + Vector3.UnitY;
         if (physics.Raycast(chest, forward, out _, 0.05f, LayerMask.DefaultRaycast)) return;
@@ -103,5 +97,4 @@ public sealed class PlayerJumpAndLanding : Behaviour
         ForwardForce = 500f;
         PerformJump();
     }
-#endif
 }

@@ -1,7 +1,5 @@
-#if PLAYER_ENGINE
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Physics;
-#endif
 using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Scripts.Combat;
 
@@ -21,10 +19,8 @@ public class PlayerManager : Behaviour
     public UnitAnimator? UnitAnimator { get; private set; }
     public PlayerCombat? PlayerCombat { get; private set; }
     public HealthSystem? HealthSystem { get; private set; }
-#if PLAYER_ENGINE
     public Animator? PlayerAnimator { get; private set; }
     public RigidBody? PlayerRb { get; private set; }
-#endif
 
     protected override void OnCreate() => FindSiblings();
 
@@ -41,9 +37,7 @@ public class PlayerManager : Behaviour
         UnitAnimator ??= Get<UnitAnimator>();
         PlayerCombat ??= Get<PlayerCombat>();
         HealthSystem ??= Get<HealthSystem>();
-#if PLAYER_ENGINE
         PlayerAnimator ??= Get<Animator>();
         PlayerRb ??= Get<RigidBody>();
-#endif
     }
 }

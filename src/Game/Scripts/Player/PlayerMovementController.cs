@@ -1,11 +1,6 @@
-#if !PLAYER_ENGINE
-#pragma warning disable CS0169, CS0649, CS0414 // engine wiring pending
-#endif
-#if PLAYER_ENGINE
 using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.UI;
-#endif
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
 
@@ -30,9 +25,7 @@ public sealed class PlayerMovementController : Behaviour
     public Vector3 InputDirection;
     private Vector3 moveDirection;
     public float MovementSpeed = 5f;
-#if PLAYER_ENGINE
     public Joystick? Joystick;
-#endif
 
     internal Vector3 MoveDirection => moveDirection;
 
@@ -56,7 +49,6 @@ public sealed class PlayerMovementController : Behaviour
         return right * horizontal + forward * vertical;
     }
 
-#if PLAYER_ENGINE
     protected override void OnCreate()
     {
         Joystick = World.FindFirst<Joystick>();
@@ -84,7 +76,7 @@ public sealed class PlayerMovementController : Behaviour
 
     public float GetDistanceToGround(float Distance)
     {
-        return Physics.Of(World).Raycast(Transform.Position, -Vector3.UnitY, out var hit, Distance, GroundLayer)
+        return World.GetSystem<PhysicsWorld>().Raycast(Transform.Position, -Vector3.UnitY, out var hit, Distance, GroundLayer)
             ? hit.Distance
             : float.PositiveInfinity;
     }
@@ -122,7 +114,7 @@ public sealed class PlayerMovementController : Behaviour
 
     private void CheckGrounded()
     {
-        IsPlayerGrounded = Physics.Of(World).Raycast(Transform.Position, -Vector3.UnitY, out _, CheckGroundDistance, GroundLayer);
+        IsPlayerGrounded = World.GetSystem<PhysicsWorld>().Raycast(Transform.Position, -Vector3.UnitY, out _, CheckGroundDistance, GroundLayer);
         PlayerManager?.PlayerAnimator?.SetBool("isGrounded", IsPlayerGrounded);
     }
 
@@ -151,5 +143,4 @@ public sealed class PlayerMovementController : Behaviour
 
     private bool IsWallRunning => PlayerManager?.WallRun is { isWallRunning: true };
     private bool IsSwinging => PlayerManager?.SwingManager is { IsPlayerSwinging: true };
-#endif
 }

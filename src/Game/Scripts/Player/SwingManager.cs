@@ -1,12 +1,7 @@
-#if !PLAYER_ENGINE
-#pragma warning disable CS0169, CS0649, CS0414 // engine wiring pending
-#endif
 using System.Collections;
-#if PLAYER_ENGINE
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Rendering;
-#endif
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
@@ -35,24 +30,18 @@ public sealed class SwingManager : Behaviour
     public float damper = 100f;
     public float minHeightAboveGround = 0.25f;
     public float grappleStartDelay = 0.25f;
-#if PLAYER_ENGINE
     private LineRenderer? rope;
-#endif
     private Vector3 grapplePoint;
     private bool isSwinging;
     private bool isJumping;
     private bool IsRopeThrew;
-#if PLAYER_ENGINE
     private RopeJoint? joint;
-#endif
     private Routine? grappleCoroutine;
     public qvFloatMinMax XAxis = new(0f, 0f);
     public qvFloatMinMax YAxis = new(0f, 0f);
     public qvFloatMinMax ZAxis = new(-1f, 1f);
     public RopeSwingState ropeSwingState = RopeSwingState.None;
-#if PLAYER_ENGINE
-    private static readonly int RopeSwingStateHash = Animator.StringToHash("RopeSwing");
-#endif
+    private static readonly int RopeSwingStateHash = AnimatorParams.Hash("RopeSwing");
     public SceneObject? WindSound;
     public bool IsRopeCreated;
     public List<string>? swingAnimations;
@@ -76,9 +65,7 @@ public sealed class SwingManager : Behaviour
         {
             if (ropeSwingState == value) return;
             ropeSwingState = value;
-#if PLAYER_ENGINE
             PlayerManager?.PlayerAnimator?.SetInteger(RopeSwingStateHash, (int)value);
-#endif
         }
     }
 
@@ -102,12 +89,9 @@ public sealed class SwingManager : Behaviour
     {
         isJumping = true;
         Instance = this;
-#if PLAYER_ENGINE
         rope = RopeStartPoint?.SceneObject.Get<LineRenderer>();
-#endif
     }
 
-#if PLAYER_ENGINE
     protected override void OnBeforeFirstFrame()
     {
         PlayerManager = Get<PlayerManager>();
@@ -186,7 +170,7 @@ public sealed class SwingManager : Behaviour
         if (isSwinging || joint is not null) return;
         var hub = PlayerManager!;
         if (swingAnimations is { Count: > 0 } names && hub.PlayerAnimator is { } animator)
-            animator.CrossFadeInFixedTime(names[Random.Range(0, names.Count)], 0.1f);
+            animator.CrossFadeFixed(names[Random.Range(0, names.Count)], 0.1f);
         ThrowRope();
         SetupSwing();
         RollTowardPoint();
@@ -347,9 +331,4 @@ public sealed class SwingManager : Behaviour
         Destroy(joint);
         joint = null;
     }
-#else
-    public void OnSwingButtonDown() { }
-    public void OnSwingButtonUp() { }
-    public void ResetSwingState() { }
-#endif
 }

@@ -1,20 +1,18 @@
-#if PLAYER_ENGINE
-using Ledgerun.Engine.UI;
-#endif
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 
 namespace Ledgerun.Game.Scripts.Player;
 
 /// <summary>The on-screen swing button: holding it swings, letting go releases the rope.</summary>
-public sealed class SwingerButtonHandler : Behaviour
+public sealed class SwingerButtonHandler : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    internal void Press()
+    public void OnPointerDown(PointerEventData pointer)
     {
-        if (SwingManager.Instance.IsAlive()) SwingManager.Instance!.OnSwingButtonDown();
+        if (SwingManager.Instance.IsAlive()) SwingManager.Instance.OnSwingButtonDown();
     }
 
-    internal void Release()
+    public void OnPointerUp(PointerEventData pointer)
     {
-        if (SwingManager.Instance.IsAlive()) SwingManager.Instance!.OnSwingButtonUp();
+        if (SwingManager.Instance.IsAlive()) SwingManager.Instance.OnSwingButtonUp();
     }
 }

@@ -1,10 +1,5 @@
-#if !PLAYER_ENGINE
-#pragma warning disable CS0169, CS0649, CS0414 // engine wiring pending
-#endif
-#if PLAYER_ENGINE
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Physics;
-#endif
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
 
@@ -44,7 +39,6 @@ public sealed class WallRun : Behaviour
     internal static Vector3 WallVelocity(Vector3 wallNormal, Vector2 stick, float speed) =>
         (Vector3.UnitY * MathF.Max(stick.Y, 0f) + Vector3.Cross(wallNormal, Vector3.UnitY) * stick.X) * speed;
 
-#if PLAYER_ENGINE
     protected override void OnBeforeFirstFrame() => PlayerManager = Get<PlayerManager>();
 
     protected override void OnFrame()
@@ -96,7 +90,7 @@ public sealed class WallRun : Behaviour
     {
         normal = Vector3.Zero;
         if (WallDetector is null) return false;
-        if (!Physics.Of(World).Raycast(WallDetector.Position, WallDetector.Forward, out var hit, wallDetectDistance, wallLayer)) return false;
+        if (!World.GetSystem<PhysicsWorld>().Raycast(WallDetector.Position, WallDetector.Forward, out var hit, wallDetectDistance, wallLayer)) return false;
         if (hit.SceneObject.Tag != WallTag) return false;
         normal = hit.Normal;
         return true;
@@ -105,7 +99,7 @@ public sealed class WallRun : Behaviour
     private bool IsStillOnWall()
     {
         if (!canWallRun || WallDetector is null) return false;
-        return Physics.Of(World).SphereCast(WallDetector.Position, HoldRadius, WallDetector.Forward, out var hit, wallDetectDistance, wallLayer)
+        return World.GetSystem<PhysicsWorld>().SphereCast(WallDetector.Position, HoldRadius, WallDetector.Forward, out var hit, wallDetectDistance, wallLayer)
                && hit.SceneObject.Tag == WallTag;
     }
 
@@ -118,7 +112,7 @@ public sealed class WallRun : Behaviour
         if (FacingFor(normal) is { } facing) Transform.Rotation = facing;
 
         if (hub.SwingManager is { } swing) swing.IsPlayerSwinging = false;
-        hub.PlayerAnimator?.CrossFadeInFixedTime("AL_WallRunning", 0.1f);
+        hub.PlayerAnimator?.CrossFadeFixed("AL_WallRunning", 0.1f);
         if (hub.SwingManager is { } s)
         {
             s.ResetSwingState();
@@ -137,5 +131,4 @@ public sealed class WallRun : Behaviour
         body.Velocity = WallVelocity(lastWallNormal, new Vector2(stick.X, stick.Y), wallRunSpeed);
         body.AddForce(-lastWallNormal * wallRunGravity, ForceMode.Acceleration);
     }
-#endif
 }
