@@ -51,6 +51,21 @@ internal sealed class Lifecycle
         }
     }
 
+    public int StagedMark => _staged.Count;
+
+    /// <summary>Throws away what a failed build created since the mark, before anything of it woke up.</summary>
+    public void DiscardStagedSince(int mark)
+    {
+        for (int i = _staged.Count - 1; i >= mark; i--)
+        {
+            var o = _staged[i];
+            o.IsStaged = false;
+            DestroyTree(o);
+            o.DetachFromParentForDestroy();
+        }
+        if (mark < _staged.Count) _staged.RemoveRange(mark, _staged.Count - mark);
+    }
+
     public void OnCreated(SceneObject o)
     {
         if (_stagingDepth > 0) { o.IsStaged = true; _staged.Add(o); }

@@ -185,10 +185,16 @@ public sealed class World : IDisposable
         if (template is null) { Log.Error("Instantiate called with no template."); return null; }
         var scene = parent?.Scene ?? ActiveScene;
         Lifecycle.BeginStaging();
+        int mark = Lifecycle.StagedMark;
         SceneObject? root = null;
         try { root = template.Build(scene); }
         catch (Exception ex) { Log.Error($"Template '{template.Name}' failed to build: {ex.Message}"); }
-        if (root is null) { Lifecycle.EndStaging(); return null; }
+        if (root is null || root.IsDestroyed)
+        {
+            Lifecycle.DiscardStagedSince(mark);
+            Lifecycle.EndStaging();
+            return null;
+        }
         if (parent is not null) root.SetParent(parent, keepWorldPose: !keepLocal);
         return root;
     }

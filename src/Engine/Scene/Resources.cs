@@ -7,6 +7,7 @@ public sealed class Resources
 {
     private readonly Dictionary<string, object> _items = new(StringComparer.Ordinal);
     private readonly Logger _log;
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
     internal Resources(Logger log) => _log = log;
 
@@ -20,7 +21,8 @@ public sealed class Resources
     public T? Load<T>(string name) where T : class
     {
         if (name is not null && _items.TryGetValue(name, out var item) && item is T typed) return typed;
-        _log.Warning($"Resource '{name}' of type {typeof(T).Name} not found.");
+        if (_reportedMissing.Add(name ?? ""))
+            _log.Warning($"Resource '{name}' of type {typeof(T).Name} not found.");
         return null;
     }
 

@@ -177,10 +177,16 @@ public sealed class SceneObject
 
     private void Attach(Component c)
     {
-        if (IsDestroyed) { World.Log.Error($"Cannot add {c.GetType().Name} to destroyed object '{Name}'."); }
         c.Bind(this, World.NextSequence());
+        if (IsDestroyed)
+        {
+            // Handed back dead, so the caller's liveness test sees it.
+            World.Log.Error($"Cannot add {c.GetType().Name} to destroyed object '{Name}'.");
+            c.IsDestroyed = true;
+            return;
+        }
         _components.Add(c);
-        if (!IsStaged && ActiveInHierarchy && !IsDestroyed) World.Lifecycle.ActivateComponent(c);
+        if (!IsStaged && ActiveInHierarchy) World.Lifecycle.ActivateComponent(c);
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);

@@ -1,0 +1,60 @@
+using Ledgerun.Content.City;
+using Ledgerun.Content.Looks;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Rendering;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Player;
+
+namespace Ledgerun.Content.Gameplay;
+
+/// <summary>
+/// The gameplay scene, "GamePlay": the city, the sun and sky, the orbit camera, the hub, the
+/// scene bootstrap with the player template, the HUD and the sound table.
+/// </summary>
+public static class GameplayScene
+{
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        var plan = new CityPlan();
+        var materials = new CityMaterials();
+
+        var settings = RenderSettings.Of(world);
+        settings.Sky = world.Resources.Load<SkyMaterial>(Skies.DayName) ?? Skies.Day();
+        settings.FogStart = 70f;
+        settings.FogEnd = 320f;
+        settings.Relight();
+
+        var sun = scene.Create("Sun").Add<Light>();
+        sun.Transform.Rotation = Rotations.Euler(48f, -38f, 0f);
+        sun.Intensity = 1.05f;
+
+        CityBuilder.Build(scene, plan, materials);
+
+        var camera = scene.Create("Main Camera");
+        camera.Tag = Tags.MainCamera;
+        var cam = camera.Add<Camera>();
+        cam.IsMain = true;
+        cam.FieldOfView = 60f;
+        cam.Far = 600f;
+        camera.Transform.Position = CityPlan.PlayerStart + new Vector3(0f, 3.8f, -4.5f);
+        camera.Transform.LookAt(CityPlan.PlayerStart + new Vector3(0f, 2.4f, 0f));
+
+        var hub = scene.Create("GameManager").Add<GameManager>();
+        hub.Levels = [];
+        hub.PlayerCamera = cam;
+        hub.dayMode = world.Resources.Load<SkyMaterial>(Skies.DayName);
+        hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
+
+        var orbit = GameplayHud.Build(scene, hub);
+        orbit.cameraTransform = camera.Transform;
+        orbit.minDistance = 3.5f;
+        orbit.maxDistance = 9f;
+        orbit.collisionMask = ContentLayers.CameraBlockers;
+
+        var bootstrap = scene.Create("LevelManager");
+        bootstrap.Transform.Position = CityPlan.PlayerStart;
+        bootstrap.Add<LevelManager>();
+    }
+}
