@@ -5,6 +5,13 @@ namespace Ledgerun.Engine.Physics;
 // and the spring is integrated implicitly, so a stiff spring or heavy damper cannot add energy.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>A body on a rope never sleeps: its limit may be changed or reeled in at any time.</summary>
+    private void WakeRopedBodies()
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Body is { Record: { } rec, IsKinematic: false }) rec.Body.SetActivationState(true);
+    }
+
     private void ApplyJoints(float dt)
     {
         for (int i = 0; i < _joints.Count; i++)

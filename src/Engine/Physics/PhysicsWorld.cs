@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Flush();
         SyncTransforms();
         ApplyQueued(dt);
+        WakeRopedBodies();
         _lastArbiter = null;
         _newContacts.Clear();
         _jitter.Step(dt, false);
@@ -185,7 +186,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                     changed = true;
                 }
             }
-            if (changed) jb.Velocity = v.ToJ();
+            if (changed)
+            {
+                jb.Velocity = v.ToJ();
+                // A small steady push (a wall-run pull) must not be lost on a body that fell asleep.
+                jb.SetActivationState(true);
+            }
             rb.ClearPending();
         }
     }

@@ -79,7 +79,7 @@ public class RopeJointTests
     {
         var (host, rb, joint) = Hang(Anchor + new Vector3(0f, -5f, 0f), 5f, 0f, 0f);
         using var _ = host;
-        host.Steps(50);
+        host.Steps(300); // long enough for a body at rest to fall asleep
         joint.MaxDistance = 3f; // reel in
         host.Steps(200);
         Assert.Equal(3f, joint.CurrentDistance, 2);
