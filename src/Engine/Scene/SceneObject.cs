@@ -294,7 +294,7 @@ public sealed class SceneObject
             if (c.IsDestroyed) continue;
             var method = MethodCache.Find(c.GetType(), methodName);
             if (method is null) continue;
-            World.Lifecycle.Guard(c, methodName, () => method.Invoke(c, null));
+            World.Lifecycle.Invoke(c, methodName, method);
         }
     }
 }

@@ -37,4 +37,17 @@ public class FrameTests
         host.Step();
         Assert.Equal(1, ran);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.PositiveInfinity, 0.25f)]
+    public void Broken_frame_times_from_the_host_are_tamed(float frameTime, float expected)
+    {
+        using var host = new HeadlessHost();
+        host.Step(1, frameTime);
+        Assert.Equal(expected, host.World.Clock.UnscaledDeltaTime);
+        Assert.Equal(expected, (float)host.World.Clock.RealTimeSinceStartup);
+        Assert.Equal(expected, host.World.Clock.Time);
+    }
 }
