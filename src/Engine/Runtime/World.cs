@@ -162,7 +162,8 @@ public sealed class World : IDisposable
 
     private void DrainMainThreadQueue()
     {
-        while (_mainThreadQueue.TryDequeue(out var action))
+        // Only what was queued before this frame: a callback that posts again waits for the next one.
+        for (int n = _mainThreadQueue.Count; n > 0 && _mainThreadQueue.TryDequeue(out var action); n--)
         {
             try { action(); } catch (Exception ex) { Log.Error($"Posted callback failed: {ex.Message}"); }
         }
@@ -239,11 +240,17 @@ public sealed class World : IDisposable
     private void RunDestroyPass()
     {
         double now = Clock.TimeAsDouble;
-        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        if (_timedDestroys.Count > 0)
         {
-            if (now < _timedDestroys[i].Due) continue;
-            Destroy(_timedDestroys[i].Target);
-            _timedDestroys.RemoveAt(i);
+            // In the order they were asked for, swept in one pass.
+            int kept = 0;
+            for (int i = 0; i < _timedDestroys.Count; i++)
+            {
+                var entry = _timedDestroys[i];
+                if (now < entry.Due) _timedDestroys[kept++] = entry;
+                else Destroy(entry.Target);
+            }
+            _timedDestroys.RemoveRange(kept, _timedDestroys.Count - kept);
         }
         if (_componentDestroyQueue.Count > 0)
         {
@@ -404,8 +411,13 @@ public sealed class World : IDisposable
     {
         var old = ActiveScene;
         // Callbacks of the dying scene may create objects in it; they go with it, a few rounds deep.
+        old.IsUnloading = true;
         for (int round = 0; round < 8 && old.Roots.Count > 0; round++)
+        {
             foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            old.SweepRoots();
+        }
+        old.IsUnloading = false;
         if (old.Roots.Count > 0)
             Log.Error($"Scene '{old.Name}' kept creating objects while it unloaded; {old.Roots.Count} left behind inactive.");
         foreach (var root in old.Roots.ToArray()) if (root.ActiveInHierarchy) Lifecycle.Deactivate(root);

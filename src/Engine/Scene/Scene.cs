@@ -41,8 +41,18 @@ public sealed class Scene
         return o;
     }
 
+    /// <summary>Set while the whole scene is torn down: roots leave in one sweep, not one search each.</summary>
+    internal bool IsUnloading { get; set; }
+
     internal void AddRoot(SceneObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (!IsUnloading) _roots.Remove(o);
+    }
+
+    /// <summary>Drops the roots that died or moved away during an unload.</summary>
+    internal void SweepRoots() => _roots.RemoveAll(o => o.IsDestroyed || o.Parent is not null || o.Scene != this);
 
     public SceneObject? Find(string name)
     {

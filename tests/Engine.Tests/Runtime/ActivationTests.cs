@@ -51,6 +51,17 @@ public class ActivationTests
         host.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         Assert.NotNull(child);
 
+        object? hiddenFound = "not looked";
+        host.Build(scene =>
+        {
+            var root = scene.Create("Built");
+            var hidden = root.CreateChild("Hidden");
+            hidden.Add<Marker>();
+            hidden.SetActive(false);
+            hiddenFound = root.GetInChildren<Marker>(); // inside the build, switched-off objects stay unseen
+        });
+        Assert.Null(hiddenFound);
+
         child = null;
         var sleeper = host.Scene.Create("Sleeper");
         sleeper.SetActive(false);

@@ -38,6 +38,17 @@ public class FrameTests
         Assert.Equal(1, ran);
     }
 
+    [Fact]
+    public void A_posted_callback_that_posts_again_runs_once_per_frame()
+    {
+        using var host = new HeadlessHost();
+        int runs = 0;
+        void Poll() { runs++; host.World.Post(Poll); }
+        host.World.Post(Poll);
+        host.Step(3);
+        Assert.Equal(3, runs);
+    }
+
     [Theory]
     [InlineData(float.NaN, 0f)]
     [InlineData(-1f, 0f)]
