@@ -24,7 +24,13 @@ public sealed class Scene
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = CreateDetached(name);
-        if (parent is null) World.Lifecycle.OnCreatedRoot(o);
+        if (IsUnloaded)
+        {
+            // A stale reference to a scene that is gone: the object would live on outside every scene.
+            World.Log.Error($"Cannot create '{name}' in unloaded scene '{Name}'.");
+            o.Stillborn();
+        }
+        else if (parent is null) World.Lifecycle.OnCreatedRoot(o);
         else
         {
             o.SetParent(parent, keepWorldPose: false);
