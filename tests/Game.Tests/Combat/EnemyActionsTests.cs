@@ -263,5 +263,4 @@ public sealed class EnemyActionsTests : GameTest
         Assert.Contains(host.Errors, e => e.Message.Contains("'Bare'"));
         Assert.True(enemy.IsGrounded());
     }
-
 }
