@@ -7,6 +7,7 @@ public static class Groups
     {
         ["engine"] = EngineBench.Run,
         ["ui"] = UiBench.Run,
+        ["gameplay"] = GameplayBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -20,8 +20,9 @@ public static class HeroTemplate
     public const string Name = "Player";
 
     /// <summary>
-    /// Heavy enough that the vault's 1000 up and 500 forward carry the hero across a 16 m street
-    /// (about 14 m/s up, 7 m/s on), and the wall's 250 up lifts it just over a roof edge.
+    /// Light enough that the vault's 1000 up and 500 forward impulses (about 14 m/s up, 7 m/s on)
+    /// carry the hero across a 16 m street, and heavy enough that the wall's 250 up only hops it
+    /// over the roof edge it climbed.
     /// </summary>
     public const float Mass = 70f;
 
@@ -76,6 +77,11 @@ public static class HeroTemplate
         swing.RopeStartPoint = ropeStart.Transform;
         swing.WindSound = windSound;
         swing.swingAnimations = [.. HeroController.SwingStates];
+        // The rope flies ahead and up, never behind: a rope behind is let go at once (it is past the
+        // swing's limit angle), and a level one drags the hero along the street at head height.
+        swing.YAxis = new qvFloatMinMax(0.2f, 0.5f);
+        swing.ZAxis = new qvFloatMinMax(0.6f, 1f);
+        root.Add<RopeDrag>();
 
         root.Add<UnitState>();
         root.Add<PlayerCombat>();
