@@ -6,6 +6,8 @@ public static class Groups
     private static readonly Dictionary<string, Func<IEnumerable<(string Name, double Value, string Unit)>>> All = new()
     {
         ["engine"] = EngineBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["navigation"] = NavigationBench.Run,
         ["ui"] = UiBench.Run,
         ["gameplay"] = GameplayBench.Run,
     };

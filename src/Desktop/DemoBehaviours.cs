@@ -28,13 +28,13 @@ public sealed class DemoRope : Behaviour
     }
 }
 
-/// <summary>The demo's camera: orbits the walker; right-drag or the right stick turn it, the wheel zooms.</summary>
+/// <summary>The demo's camera: orbits the middle of the scene; right-drag or the right stick turn it, the wheel zooms.</summary>
 public sealed class DemoOrbit : Behaviour
 {
     public Transform? Target;
-    public float Distance = 16f;
-    public float Yaw = 180f;
-    public float Pitch = 24f;
+    public float Distance = 24f;
+    public float Yaw = 10f;
+    public float Pitch = 27f;
     public float DegreesPerPixel = 0.25f;
 
     protected override void OnLateFrame()
@@ -43,7 +43,7 @@ public sealed class DemoOrbit : Behaviour
         Yaw += input.OrbitDelta.X * DegreesPerPixel;
         Pitch = Math.Clamp(Pitch - input.OrbitDelta.Y * DegreesPerPixel, 5f, 80f);
         Distance = Math.Clamp(Distance - input.ZoomDelta * 1.5f, 4f, 60f);
-        var target = (Target?.Position ?? Vector3.Zero) + new Vector3(0f, 1.4f, 0f);
+        var target = Target?.Position ?? Vector3.Zero;
         var rotation = Rotations.Euler(Pitch, Yaw, 0f);
         Transform.Position = target - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
         Transform.Rotation = rotation;
@@ -70,8 +70,8 @@ public sealed class DemoWalker : Behaviour
         }
         else
         {
-            _angle += Time.DeltaTime * Speed / 6f;
-            var next = new Vector3(MathF.Sin(_angle) * 6f, 0f, 4f + MathF.Cos(_angle) * 6f);
+            _angle += Time.DeltaTime * Speed / 3.5f;
+            var next = new Vector3(MathF.Sin(_angle) * 2.5f, 0f, 9f + MathF.Cos(_angle) * 4f);
             step = next - Transform.Position;
             if (step.LengthSquared() > 1f) { Transform.Position = next; return; }
         }

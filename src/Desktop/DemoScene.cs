@@ -87,7 +87,9 @@ public static class DemoScene
 
         var camera = scene.Create("Main Camera").Add<Camera>();
         camera.IsMain = true;
-        camera.SceneObject.Add<DemoOrbit>().Target = walker.Transform;
+        var middle = scene.Create("Middle");
+        middle.Transform.Position = new Vector3(0f, 1.5f, 6f);
+        camera.SceneObject.Add<DemoOrbit>().Target = middle.Transform;
     }
 
     private static MeshRenderer Shape(Scene scene, string name, PrimitiveMesh kind, Vector3 position, Vector3 scale, Color color)

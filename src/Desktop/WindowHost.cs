@@ -108,6 +108,7 @@ public sealed class WindowHost
         try
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w < 1 || h < 1) return; // minimised: nothing to draw into
             _scene!.Draw(world, w, h);
             _ui!.Draw(world, w, h);
             if (_captureThisFrame) Capture();

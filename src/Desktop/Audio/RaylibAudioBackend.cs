@@ -20,6 +20,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (after one log line) when there is none, and the game runs silent.</summary>
     public static RaylibAudioBackend? TryOpen(Logger log)
     {
+        // Probing a machine with no sound card at all makes ALSA print a page of errors; skip it.
+        if (!AudioDeviceProbe.MayHaveDevice())
+        {
+            log.Warning("No sound card found; the game runs silent.");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -103,11 +103,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(_near, _far);
         var rc = new Camera3D(RaylibSpace.Point(_cameraPosition), RaylibSpace.Point(_cameraPosition + forward), RaylibSpace.Point(up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rc);
-        SetLighting(settings, RaylibSpace.Point(lightDir), sunColor);
-        Collect(registry);
-        DrawBatches();
-        DrawLines(registry);
-        Raylib.EndMode3D();
+        try
+        {
+            SetLighting(settings, RaylibSpace.Point(lightDir), sunColor);
+            Collect(registry);
+            DrawBatches();
+            DrawLines(registry);
+        }
+        finally
+        {
+            // A failure part way must not leave the next frame in 3-D mode or without depth writes.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+        }
     }
 
     private void DrawSky(SkyMaterial sky, int width, int height, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color sunColor)

@@ -21,11 +21,16 @@ internal sealed class GridSearch
     private int _goalX, _goalZ;
 
     // Binary min-heap of (f, cell); a cell may sit in it more than once, stale entries are skipped.
-    private float[] _heapF = new float[256];
-    private int[] _heapCell = new int[256];
+    private float[] _heapF = new float[4096];
+    private int[] _heapCell = new int[4096];
     private int _heapCount;
 
-    private readonly List<int> _jumpPoints = new(64);
+    private readonly List<int> _jumpPoints = new(256);
+
+    // Per cell and straight direction (+x, −x, +z, −z), where a straight run from it stops:
+    // k > 0 is a cell with a forced neighbour k − 1 cells on; k < 0 is a blocked cell −k cells on.
+    // Straight runs then cost one look-up instead of a walk along the row.
+    private readonly int[][] _runs = new int[4][];
 
     public GridSearch(NavMesh mesh)
     {
@@ -37,6 +42,8 @@ internal sealed class GridSearch
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
+        for (int d = 0; d < 4; d++) _runs[d] = new int[n];
+        PrecomputeRuns();
     }
 
     /// <summary>Expanded nodes of the last search, for the bench.</summary>
@@ -177,21 +184,51 @@ internal sealed class GridSearch
     // Runs along a row or column until the goal, a cell with a forced neighbour, or a wall.
     private int JumpStraight(int x, int z, int dx, int dz)
     {
-        while (true)
+        int i = z * _stride + x;
+        if (!_walk[i]) return -1;
+        int dir = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
+        int code = _runs[dir][i];
+        // The last cell the run may stop on: the forced cell, or the one before the wall.
+        int reach = code > 0 ? code - 1 : -code - 1;
+        if (dx != 0)
         {
-            if (!Open(x, z)) return -1;
-            int i = z * _stride + x;
-            if (i == _goal) return i;
-            if (dx != 0)
+            if (_goalZ == z && (_goalX - x) * dx >= 0 && (_goalX - x) * dx <= reach) return _goal;
+        }
+        else if (_goalX == x && (_goalZ - z) * dz >= 0 && (_goalZ - z) * dz <= reach) return _goal;
+        if (code <= 0) return -1;
+        return i + (dx + dz * _stride) * reach;
+    }
+
+    private bool Forced(int x, int z, int dx, int dz) => dx != 0
+        ? (Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))
+        : (Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz));
+
+    private void PrecomputeRuns()
+    {
+        int w = _mesh.Width, d = _mesh.Depth;
+        for (int dir = 0; dir < 4; dir++)
+        {
+            int dx = dir == 0 ? 1 : dir == 1 ? -1 : 0;
+            int dz = dir == 2 ? 1 : dir == 3 ? -1 : 0;
+            var runs = _runs[dir];
+            int lines = dx != 0 ? d : w, length = dx != 0 ? w : d;
+            for (int line = 1; line <= lines; line++)
             {
-                if ((Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))) return i;
+                // Walk each line against the run direction, carrying the next stop along.
+                int stop = 0;            // cells from the current cell to the stop, as seen from the previous cell
+                bool stopForced = false;
+                bool hasStop = false;
+                for (int k = length + 1; k >= 0; k--)
+                {
+                    int pos = dx > 0 || dz > 0 ? k : length + 1 - k;
+                    int x = dx != 0 ? pos : line, z = dx != 0 ? line : pos;
+                    int i = z * _stride + x;
+                    if (!_walk[i]) { runs[i] = 0; stop = 0; stopForced = false; hasStop = true; continue; }
+                    stop++;
+                    if (Forced(x, z, dx, dz)) { runs[i] = 1; stop = 0; stopForced = true; hasStop = true; continue; }
+                    runs[i] = !hasStop ? -1 : stopForced ? stop + 1 : -stop;
+                }
             }
-            else
-            {
-                if ((Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz))) return i;
-            }
-            x += dx;
-            z += dz;
         }
     }
 

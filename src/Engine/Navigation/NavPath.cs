@@ -3,7 +3,7 @@ namespace Ledgerun.Engine.Navigation;
 /// <summary>A path over the nav mesh: its corners from start to end. Reused between queries, so holding one allocates nothing.</summary>
 public sealed class NavPath
 {
-    internal readonly List<Vector3> CornerList = new(16);
+    internal readonly List<Vector3> CornerList = new(64);
 
     public NavPathStatus Status { get; internal set; }
     public IReadOnlyList<Vector3> Corners => CornerList;

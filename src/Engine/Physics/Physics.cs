@@ -16,6 +16,9 @@ public static class Physics
 
     private static PhysicsWorld? Current => World.Current?.GetSystem<PhysicsWorld>();
 
+    /// <summary>The simulation of a given world, created on first use.</summary>
+    public static PhysicsWorld Of(World world) => world.GetSystem<PhysicsWorld>();
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault)
     {

@@ -19,9 +19,9 @@ public sealed partial class PhysicsWorld
         public Vector3 Normal; // pushes B away from A
     }
 
-    private sealed class TriggerPair(Collider a, Collider b)
+    private sealed class TriggerPair
     {
-        public readonly Collider A = a, B = b;
+        public Collider A = null!, B = null!;
         public int Stamp;
     }
 
@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> _left = new();
     private readonly List<(long, long)> _leftKeys = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Stack<TriggerPair> _pairPool = new();
     private int _stamp;
 
     // ------------------------------------------------------------------ contacts
@@ -145,7 +146,10 @@ public sealed partial class PhysicsWorld
                 var jb = otherRec.Body;
                 if (!NarrowPhase.Overlap(in shape, in otherShape, ja.Orientation, jb.Orientation, ja.Position, jb.Position)) continue;
                 if (known is not null) { known.Stamp = _stamp; continue; }
-                var pair = new TriggerPair(trigger, other) { Stamp = _stamp };
+                var pair = _pairPool.Count > 0 ? _pairPool.Pop() : new TriggerPair();
+                pair.A = trigger;
+                pair.B = other;
+                pair.Stamp = _stamp;
                 _pairs.Add(key, pair);
                 _entered.Add(pair);
             }
@@ -166,21 +170,32 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _left.Count; i++)
         {
             var p = _left[i];
-            if (p.A.Record is null || p.B.Record is null) continue;
+            if (!Live(p)) continue;
             SendTrigger(p.A, p.B, enter: false);
-            if (p.A.Record is null || p.B.Record is null) continue;
+            if (!Live(p)) continue;
             SendTrigger(p.B, p.A, enter: false);
         }
         for (int i = 0; i < _entered.Count; i++)
         {
             var p = _entered[i];
-            if (p.A.Record is null || p.B.Record is null) continue;
+            if (!Live(p)) continue;
             SendTrigger(p.A, p.B, enter: true);
-            if (p.A.Record is null || p.B.Record is null) continue;
+            if (!Live(p)) continue;
             SendTrigger(p.B, p.A, enter: true);
         }
+        foreach (var p in _left) Release(p);
         _left.Clear();
         _entered.Clear();
+    }
+
+    /// <summary>Both sides still switched on (a callback may have switched one off, which also releases the pair).</summary>
+    private static bool Live(TriggerPair p) => p.A is { Record: not null } && p.B is { Record: not null };
+
+    private void Release(TriggerPair pair)
+    {
+        pair.A = null!;
+        pair.B = null!;
+        _pairPool.Push(pair);
     }
 
     /// <summary>A collider switched off leaves its zones without an exit report.</summary>
@@ -190,7 +205,11 @@ public sealed partial class PhysicsWorld
         _leftKeys.Clear();
         foreach (var (key, pair) in _pairs)
             if (pair.A == c || pair.B == c) _leftKeys.Add(key);
-        foreach (var key in _leftKeys) _pairs.Remove(key);
+        foreach (var key in _leftKeys)
+        {
+            _pairs.Remove(key, out var pair);
+            Release(pair!);
+        }
         _leftKeys.Clear();
     }
 

@@ -1,13 +1,19 @@
 namespace Ledgerun.Engine.Physics;
 
-// Rope joints act on the velocity before the solver runs. The limit is taken on the pose the body
-// will reach at the end of the step (gravity included), and the spring is integrated implicitly, so
-// a stiff spring or heavy damper cannot add energy at the 0.02 s step.
+// Rope joints act on the velocity at the start of every solver substep, before Jitter2 adds that
+// substep's gravity. The limit is taken on the pose the body will reach at the end of the substep,
+// and the spring is integrated implicitly, so a stiff spring or heavy damper cannot add energy.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>A body on a rope never sleeps: its limit may be changed or reeled in at any time.</summary>
+    private void WakeRopedBodies()
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Body is { Record: { } rec, IsKinematic: false }) rec.Body.SetActivationState(true);
+    }
+
     private void ApplyJoints(float dt)
     {
-        var gravity = _jitter.Gravity.ToNumerics();
         for (int i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];
@@ -22,7 +28,7 @@ public sealed partial class PhysicsWorld
             if (distance > 1e-6f)
             {
                 var n = offset / distance;
-                var predicted = v + (jb.AffectedByGravity ? gravity * dt : Vector3.Zero);
+                var predicted = v + jb.Data.DeltaVelocity.ToNumerics();
                 float vn = Vector3.Dot(predicted, n);
                 float stretch = distance - joint.MaxDistance;
                 float target = vn;

@@ -8,17 +8,25 @@ namespace Ledgerun.Engine.Physics;
 // writes, so it sees the scene as scripts left it. A cast ignores colliders that hold its origin.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// Bodies at rest sink a few millimetres into what they stand on, so a ray from the feet starts just
+    /// inside the floor. An origin this close under a surface counts as touching it, at distance 0.
+    /// </summary>
+    internal const float SurfaceSkin = 0.02f;
+
     private DynamicTree.RayCastFilterPre _rayPre = null!;
     private DynamicTree.RayCastFilterPost _rayPost = null!;
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private DynamicTree.SweepCastFilterPost _sweepPost = null!;
     private int _queryMask;
     private bool _queryTriggers;
+    private JVector _rayOrigin;
+    private JVector _rayDirection;
 
     private void InitQueries()
     {
         _rayPre = AcceptProxy;
-        _rayPost = static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f);
+        _rayPost = r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f) || StartsAtSurface(r.Entity!, out _);
         _sweepPre = AcceptProxy;
         _sweepPost = static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f);
     }
@@ -29,12 +37,13 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, out var dir)) return false;
-        var o = origin.ToJ();
-        var d = dir.ToJ();
+        var o = _rayOrigin = origin.ToJ();
+        var d = _rayDirection = dir.ToJ();
         bool found = float.IsPositiveInfinity(maxDistance)
             ? _jitter.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
             : _jitter.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
         if (!found || proxy is not IColliderShape shape) return false;
+        if (normal.LengthSquared() == 0f) StartsAtSurface(proxy, out normal);
         hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, shape.Collider);
         return true;
     }
@@ -171,6 +180,15 @@ public sealed partial class PhysicsWorld
             QueryTriggers.Collide => true,
             _ => QueriesHitTriggers,
         };
+    }
+
+    /// <summary>Whether the current ray's origin lies within <see cref="SurfaceSkin"/> under the proxy's surface.</summary>
+    private bool StartsAtSurface(IDynamicTreeProxy proxy, out JVector normal)
+    {
+        normal = default;
+        if (proxy is not IRayCastable castable) return false;
+        var from = _rayOrigin - _rayDirection * SurfaceSkin;
+        return castable.RayCast(in from, in _rayDirection, out normal, out float lambda) && lambda > 0f && lambda <= SurfaceSkin * 1.001f;
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape { Collider: var c } && Accepts(c);

@@ -21,17 +21,21 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     public PhysicsWorld()
     {
-        _jitter = new JWorld
-        {
-            SolveMode = SolveMode.Deterministic,
-            // Two substeps keep stacks steady at the game's 0.02 s step.
-            SubstepCount = 2,
-        };
+        _jitter = CreateJitterWorld();
         _jitter.BroadPhaseFilter = new ContactFilter(this);
         Array.Fill(_layerCollisions, uint.MaxValue);
         _onBeginCollide = OnBeginCollide;
         InitQueries();
+        _jitter.PreSubStep += step => ApplyJoints(step.SubstepDt);
     }
+
+    /// <summary>The solver settings every simulation of the game runs with (the bench's baseline too).</summary>
+    internal static JWorld CreateJitterWorld() => new()
+    {
+        SolveMode = SolveMode.Deterministic,
+        // Two substeps keep stacks steady at the game's 0.02 s step.
+        SubstepCount = 2,
+    };
 
     public Vector3 Gravity
     {
@@ -84,7 +88,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Flush();
         SyncTransforms();
         ApplyQueued(dt);
-        ApplyJoints(dt);
+        WakeRopedBodies();
         _lastArbiter = null;
         _newContacts.Clear();
         _jitter.Step(dt, false);
@@ -131,7 +135,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     private void ApplyQueued(float dt)
     {
-        var gravity = _jitter.Gravity;
         for (int i = 0; i < _records.Count; i++)
         {
             var rec = _records[i];
@@ -173,7 +176,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 if (speed > 1e-7f)
                 {
                     var dir = move / speed;
-                    var expected = v + (jb.AffectedByGravity ? gravity.ToNumerics() * dt : Vector3.Zero);
+                    // What gravity and queued forces alone would leave along the move: the baseline to restore.
+                    var expected = v + jb.Data.DeltaVelocity.ToNumerics() * _jitter.SubstepCount;
                     rec.MoveDirection = dir;
                     rec.MoveSpeed = speed;
                     rec.MoveBaseline = Vector3.Dot(expected, dir);
@@ -182,7 +186,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                     changed = true;
                 }
             }
-            if (changed) jb.Velocity = v.ToJ();
+            if (changed)
+            {
+                jb.Velocity = v.ToJ();
+                // A small steady push (a wall-run pull) must not be lost on a body that fell asleep.
+                jb.SetActivationState(true);
+            }
             rb.ClearPending();
         }
     }

@@ -1,3 +1,4 @@
+using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Scene;
 
 namespace Ledgerun.Engine.Rendering;
@@ -31,6 +32,13 @@ public sealed class BlobShadow : Component
         if (probe is not null)
         {
             hit = probe(from, maxHeight, out point, out normal);
+        }
+        else if (world.FindSystem<PhysicsWorld>() is { BodyCount: > 0 } physics)
+        {
+            // A ray ignores the collider it starts in, so a character's own capsule never catches its shadow.
+            hit = physics.Raycast(from, -Vector3.UnitY, out var ground, maxHeight, Physics.Physics.DefaultRaycastLayers, QueryTriggers.Ignore);
+            point = hit ? ground.Point : from;
+            normal = hit ? ground.Normal : Vector3.UnitY;
         }
         else
         {

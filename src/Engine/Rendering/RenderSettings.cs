@@ -28,7 +28,7 @@ public sealed class RenderSettings : WorldSystem
     public float FogStart { get; set; }
     public float FogEnd { get; set; }
 
-    /// <summary>Finds the ground below a point for blob shadows; set it to a physics ray cast. Null means flat ground at height 0.</summary>
+    /// <summary>Finds the ground below a point for blob shadows. Null casts down into the physics world, or takes flat ground at height 0 when there is none.</summary>
     public GroundProbe? GroundProbe { get; set; }
 
     /// <summary>Recomputes the ambient light and the fog colour from the current sky.</summary>

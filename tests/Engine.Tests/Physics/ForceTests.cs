@@ -88,6 +88,27 @@ public class ForceTests
     }
 
     [Fact]
+    public void A_gentle_steady_push_wakes_a_sleeping_body_and_adds_up()
+    {
+        using var host = new HeadlessHost();
+        RigidBody rb = null!;
+        host.Build(s =>
+        {
+            rb = PhysicsScene.Ball(s, new Vector3(0f, 10f, 0f));
+            rb.UseGravity = false;
+        });
+        host.Steps(300);
+        Assert.True(rb.IsSleeping);
+        for (int i = 0; i < 100; i++)
+        {
+            rb.AddForce(new Vector3(0.5f, 0f, 0f), ForceMode.Acceleration); // 0.01 units per second each step
+            host.Steps(1);
+        }
+        Assert.False(rb.IsSleeping);
+        Assert.Equal(1f, rb.Velocity.X, 2);
+    }
+
+    [Fact]
     public void Frozen_axes_stay_still_whatever_is_pushed()
     {
         using var host = new HeadlessHost();

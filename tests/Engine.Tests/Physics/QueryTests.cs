@@ -35,6 +35,58 @@ public class QueryTests
         Assert.False(physics.Raycast(centre, Vector3.UnitY)); // nothing above, and not the capsule itself
     }
 
+    [Theory]
+    [InlineData(0f)]      // from the very bottom of the capsule, where the feet pivot is
+    [InlineData(1e-4f)]
+    [InlineData(-1e-4f)]
+    public void A_ray_leaving_its_own_collider_from_the_surface_skips_it(float lift)
+    {
+        using var host = new HeadlessHost();
+        BoxCollider floor = null!;
+        RigidBody runner = null!;
+        host.Build(s =>
+        {
+            floor = PhysicsScene.Floor(s);
+            runner = PhysicsScene.Runner(s, new Vector3(0f, 2f, 0f));
+            runner.UseGravity = false;
+        });
+        var physics = PhysicsOf(host);
+        Assert.True(physics.Raycast(new Vector3(0f, 2f + lift, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(2f + lift, hit.Distance, 3);
+        Assert.True(physics.SphereCast(new Vector3(0f, 2.4f + lift, 0f), 0.4f, -Vector3.UnitY, out hit));
+        Assert.Same(floor, hit.Collider);
+    }
+
+    [Fact]
+    public void A_runner_resting_on_the_floor_finds_it_with_a_short_ray_from_its_feet()
+    {
+        using var host = new HeadlessHost();
+        BoxCollider floor = null!;
+        RigidBody runner = null!;
+        host.Build(s =>
+        {
+            floor = PhysicsScene.Floor(s);
+            runner = PhysicsScene.Runner(s, new Vector3(0f, 0.3f, 0f));
+        });
+        host.Steps(100); // resting contacts sink the feet a few millimetres into the floor
+        Assert.True(PhysicsOf(host).Raycast(runner.Transform.Position, -Vector3.UnitY, out var hit, 0.1f));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+    }
+
+    [Fact]
+    public void A_ray_starting_on_a_surface_and_heading_in_hits_it_at_once()
+    {
+        using var host = new HeadlessHost();
+        BoxCollider floor = null!;
+        host.Build(s => floor = PhysicsScene.Floor(s));
+        Assert.True(PhysicsOf(host).Raycast(Vector3.Zero, -Vector3.UnitY, out var hit));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(0f, hit.Distance, 4);
+    }
+
     [Fact]
     public void A_ray_from_outside_hits_a_body_and_reports_it()
     {

@@ -79,6 +79,28 @@ public class SkyAndParticleTests
     }
 
     [Fact]
+    public void A_blob_shadow_lands_on_the_physics_ground_below_not_on_its_own_collider()
+    {
+        using var host = new HeadlessHost();
+        var roof = host.Scene.Create("Roof");
+        roof.Transform.Position = new Vector3(0, 4, 0);
+        roof.Add<Ledgerun.Engine.Physics.BoxCollider>().Size = new Vector3(10, 2, 10);
+        var runner = host.Scene.Create("Runner");
+        runner.Transform.Position = new Vector3(1, 6, 1);
+        runner.Add<Ledgerun.Engine.Physics.SphereCollider>();
+        var shadow = runner.Add<BlobShadow>();
+        host.Step(2);
+
+        Assert.True(shadow.TryGetSpot(out var point, out var normal, out _, out _));
+        Assert.Equal(5f, point.Y, 3);
+        Assert.Equal(Vector3.UnitY, normal);
+
+        runner.Transform.Position = new Vector3(30, 6, 1);
+        host.Step();
+        Assert.False(shadow.TryGetSpot(out _, out _, out _, out _)); // off the roof edge with nothing below
+    }
+
+    [Fact]
     public void A_blob_shadow_uses_the_probe_and_fades_with_height()
     {
         using var host = new HeadlessHost();

@@ -1,5 +1,7 @@
 using Ledgerun.Engine.Hosting;
+using Ledgerun.Engine.Physics;
 using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Player;
 using Ledgerun.Game.Scripts.Core;
 
 namespace Ledgerun.Game.Tests.Core;
@@ -72,6 +74,31 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(GameState.Playing, hub.CurrentState);
         Assert.False(hub.PausePanel!.ActiveSelf);
         Assert.True(hub.PlayerControls!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_players_body_and_collider_and_resume_frees_them()
+    {
+        using var host = new HeadlessHost();
+        var hub = CoreScene.BuildHub(host, 0, out _);
+        var hero = host.Scene.Create("Hero");
+        var body = hero.Add<RigidBody>();
+        var collider = hero.Add<CapsuleCollider>();
+        hub.Player = hero.Add<PlayerManager>();
+        var bare = host.Scene.Create("Bare").Add<PlayerManager>();
+
+        hub.OnTapPause(true);
+        Assert.True(body.IsKinematic);
+        Assert.False(collider.Enabled);
+
+        hub.OnTapPause(false);
+        Assert.False(body.IsKinematic);
+        Assert.True(collider.Enabled);
+
+        hub.Player = bare; // a player object without body or collider pauses too
+        hub.OnTapPause(true);
+        Assert.Equal(GameState.Paused, hub.CurrentState);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

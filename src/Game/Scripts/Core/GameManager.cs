@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
@@ -89,6 +90,7 @@ public sealed class GameManager : Behaviour
 
     protected override void OnBeforeFirstFrame()
     {
+        if (Instance != this) return; // a duplicate waiting for its removal at the end of the frame
         ApplySkyboxFromPrefs();
         ApplySkinsFromPrefs();
         // Grouped in full here; every later refresh writes the short form.
@@ -128,6 +130,17 @@ public sealed class GameManager : Behaviour
         CurrentState = Toggle ? GameState.Paused : GameState.Playing;
         PausePanel?.SetActive(Toggle);
         PlayerControls?.SetActive(!Toggle);
+        FreezePlayer(Toggle);
+    }
+
+    // Time keeps running while paused, so the player's body is held still instead.
+    private void FreezePlayer(bool frozen)
+    {
+        if (!Player.IsAlive()) return;
+        var body = Player!.SceneObject.Get<RigidBody>();
+        if (body is not null) body.IsKinematic = frozen;
+        var collider = Player.SceneObject.Get<Collider>();
+        if (collider is not null) collider.Enabled = !frozen;
     }
 
     // ------------------------------------------------------------------ navigation

@@ -11,7 +11,7 @@ namespace Ledgerun.Game.Scripts.Player;
 /// </summary>
 public sealed class PlayerJumpAndLanding : Behaviour
 {
-    private const float Cooldown = 0.5f;
+    private static readonly WaitSeconds Cooldown = Wait.Seconds(0.5f);
     private const float LandedBelow = 0.05f;
     public const string RoofTag = "WallRun";
     public const string RoofLayer = "WallRun";
@@ -72,7 +72,7 @@ public sealed class PlayerJumpAndLanding : Behaviour
 
     private IEnumerator CoolDown()
     {
-        yield return Wait.Seconds(Cooldown);
+        yield return Cooldown;
         canJump = true;
     }
 

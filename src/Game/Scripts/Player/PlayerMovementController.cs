@@ -1,3 +1,4 @@
+using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.UI;
@@ -15,6 +16,12 @@ public sealed class PlayerMovementController : Behaviour
 {
     private const float NoInputSquared = 0.01f;
     private const float TurnDegreesPerSpeed = 100f;
+    private static readonly int MoveSideHash = AnimatorParams.Hash("MoveSide");
+    private static readonly int MoveForwardHash = AnimatorParams.Hash("MoveForward");
+    private static readonly int MovementSpeedHash = AnimatorParams.Hash("MovementSpeed");
+    private static readonly int IsGroundedHash = AnimatorParams.Hash("isGrounded");
+    private static readonly int WallRunDirectionHash = AnimatorParams.Hash("WallRunDirection");
+    private static readonly int WallRunSpeedHash = AnimatorParams.Hash("WallRunSpeed");
 
     private PlayerManager? PlayerManager;
     private bool InputEnabled;
@@ -100,22 +107,22 @@ public sealed class PlayerMovementController : Behaviour
         bool wallRunning = IsWallRunning;
         if (!wallRunning && IsPlayerGrounded)
         {
-            animator.SetFloat("MoveSide", local.X);
-            animator.SetFloat("MoveForward", local.Z);
-            animator.SetFloat("MovementSpeed", speedFlag);
-            animator.SetBool("isGrounded", true);
+            animator.SetFloat(MoveSideHash, local.X);
+            animator.SetFloat(MoveForwardHash, local.Z);
+            animator.SetFloat(MovementSpeedHash, speedFlag);
+            animator.SetBool(IsGroundedHash, true);
         }
         else if (wallRunning)
         {
-            animator.SetFloat("WallRunDirection", local.X);
-            animator.SetFloat("WallRunSpeed", speedFlag);
+            animator.SetFloat(WallRunDirectionHash, local.X);
+            animator.SetFloat(WallRunSpeedHash, speedFlag);
         }
     }
 
     private void CheckGrounded()
     {
         IsPlayerGrounded = World.GetSystem<PhysicsWorld>().Raycast(Transform.Position, -Vector3.UnitY, out _, CheckGroundDistance, GroundLayer);
-        PlayerManager?.PlayerAnimator?.SetBool("isGrounded", IsPlayerGrounded);
+        PlayerManager?.PlayerAnimator?.SetBool(IsGroundedHash, IsPlayerGrounded);
     }
 
     private void SmoothVerticalMovement()

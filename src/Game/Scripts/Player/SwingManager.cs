@@ -55,7 +55,6 @@ public sealed class SwingManager : Behaviour
     internal bool IsAttached => isSwinging;
     internal bool CanGroundJump => isJumping;
     internal bool RopeThrown => IsRopeThrew;
-    internal Vector3 RandomDirection => randomDirection;
     internal bool ThrowPending => grappleCoroutine is { IsRunning: true };
 
     public RopeSwingState RopeSwingState

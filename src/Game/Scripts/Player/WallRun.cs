@@ -111,12 +111,14 @@ public sealed class WallRun : Behaviour
         if (hub.PlayerRb is { } body) body.UseGravity = false;
         if (FacingFor(normal) is { } facing) Transform.Rotation = facing;
 
-        if (hub.SwingManager is { } swing) swing.IsPlayerSwinging = false;
+        var swing = hub.SwingManager;
+        if (swing is not null) swing.IsPlayerSwinging = false;
         hub.PlayerAnimator?.CrossFadeFixed("AL_WallRunning", 0.1f);
-        if (hub.SwingManager is { } s)
+        if (swing is not null)
         {
-            s.ResetSwingState();
-            s.ropeSwingState = RopeSwingState.None;
+            swing.ResetSwingState();
+            // Straight to the field: the controller keeps the phase it had.
+            swing.ropeSwingState = RopeSwingState.None;
         }
         if (hub.UnitState is { } state) state.currentState = UNITSTATE.WALLRUN;
     }
