@@ -1,6 +1,7 @@
 using Ledgerun.Content.Gameplay;
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Core;
@@ -11,11 +12,12 @@ namespace Ledgerun.Content.Tests;
 /// <summary>The real gameplay scene in a headless host, with handles on the player and the controls.</summary>
 internal sealed class GameplayWorld : IDisposable
 {
-    public GameplayWorld(int seed = 1)
+    public GameplayWorld(int seed = 1, Action<World>? beforeLoad = null)
     {
         ResetStatics();
         Host = new HeadlessHost(seed: seed, screenWidth: 1280, screenHeight: 720);
         GameContent.Register(Host.World);
+        beforeLoad?.Invoke(Host.World);
         Host.World.LoadSceneNow(GameContent.FirstScene);
         // One frame runs the start pass: the bootstrap creates the player.
         Host.Step();

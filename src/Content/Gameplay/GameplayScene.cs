@@ -52,7 +52,7 @@ public static class GameplayScene
 
         var sun = scene.Create("Sun").Add<Light>();
         sun.Transform.Rotation = Rotations.Euler(48f, -38f, 0f);
-        sun.Intensity = 1.05f;
+        sun.SceneObject.Add<SunFollowsSky>();
 
         CityBuilder.Build(scene, plan, materials);
 
@@ -68,6 +68,9 @@ public static class GameplayScene
         var hub = scene.Create("GameManager").Add<GameManager>();
         hub.Levels = [];
         hub.PlayerCamera = cam;
+        hub.PlayerMat = HeroLook.Skins();
+        // Ambient street enemies gather here once combat exists; missions switch the holder off.
+        hub.Enemies = scene.Create("Enemies");
         hub.dayMode = world.Resources.Load<SkyMaterial>(Skies.DayName);
         hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
 

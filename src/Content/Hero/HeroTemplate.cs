@@ -49,6 +49,7 @@ public static class HeroTemplate
         var figure = root.Add<Figure>();
         figure.Rig = HeroLook.Rig();
         figure.Materials = HeroLook.Materials();
+        root.Add<HeroSkinTarget>();
         var shadow = root.Add<BlobShadow>();
         shadow.Radius = 0.55f;
 
