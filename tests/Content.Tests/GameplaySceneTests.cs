@@ -130,6 +130,19 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
+    [InlineData(12.5f, "Building 6 Body")]    // the ramp
+    [InlineData(33.5f, "Building 8 Body")]    // the stairs
+    public void The_ramp_and_the_stairs_lead_up_onto_the_low_roofs(float x, string roof)
+    {
+        using var g = new GameplayWorld();
+        g.Teleport(new Vector3(x, 0.2f, -86.5f), 0f);
+        g.Stick.SetExternalInput(new Vector2(0f, 1f));
+
+        Assert.True(g.Host.StepUntil(() => g.Below()?.Name == roof, 60 * 6), $"never reached {roof}; at {g.Position}");
+        Assert.True(g.Position.Y > 5.9f);
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
     public void The_pause_key_pauses_and_resumes(Key key)
