@@ -161,6 +161,28 @@ public sealed class GameplaySceneTests
         Assert.True(g.Hub.PlayerControls.ActiveSelf);
     }
 
+    [Fact]
+    public void Restart_rebuilds_the_scene_behind_the_loading_overlay()
+    {
+        using var g = new GameplayWorld();
+        var firstPlayer = g.Player;
+        g.Stick.SetExternalInput(new Vector2(0f, 1f));
+        g.Host.StepSeconds(1f);
+
+        g.Hub.OnTapRestart();
+        g.Host.Step();
+        Assert.True(g.Hub.loadingPanel.LoadingParent!.ActiveInHierarchy);
+        Assert.False(g.Hub.PlayerControls!.ActiveSelf);
+        Assert.True(g.Host.StepUntil(() => GameManager.Instance.IsAlive() && GameManager.Instance!.Player is { } p && p != firstPlayer, 60 * 6));
+        g.Host.Step();
+
+        Assert.Equal(GameContent.GameplayIndex, g.Host.Scene.BuildIndex);
+        Assert.Equal(GameState.Playing, g.Hub.CurrentState);
+        Assert.False(g.Hub.loadingPanel.LoadingParent!.ActiveInHierarchy);
+        Assert.Equal(CityPlan.PlayerStart.Z, g.Position.Z, 1);
+        Assert.Empty(g.Host.Errors);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(11)]
