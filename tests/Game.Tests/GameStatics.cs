@@ -1,5 +1,6 @@
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
 
@@ -16,6 +17,7 @@ public static class GameStatics
         AdmobAdsManager.ResetStatics();
         CameraOrbitController.ResetStatics();
         SwingManager.ResetStatics();
+        qvTargetManager.ResetStatics();
     }
 }
 
