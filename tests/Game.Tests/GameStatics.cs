@@ -1,4 +1,5 @@
 using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Menus;
@@ -17,6 +18,8 @@ public static class GameStatics
         AdmobAdsManager.ResetStatics();
         CameraOrbitController.ResetStatics();
         SwingManager.ResetStatics();
+        EnemyManager.ResetStatics();
+        CombatHooks.ResetStatics();
         qvTargetManager.ResetStatics();
     }
 }
