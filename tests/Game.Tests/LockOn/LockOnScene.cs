@@ -3,7 +3,9 @@ using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Combat;
+using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.LockOn;
+using Ledgerun.Game.Scripts.Player;
 
 namespace Ledgerun.Game.Tests.LockOn;
 
@@ -14,7 +16,7 @@ namespace Ledgerun.Game.Tests.LockOn;
 /// </summary>
 internal sealed class LockOnScene : IDisposable
 {
-    public LockOnScene(bool withCamera = true, Func<SceneObject, qvTargetManager>? addManager = null)
+    public LockOnScene(bool withCamera = true, bool withManager = true, Func<SceneObject, qvTargetManager>? addManager = null)
     {
         Host = new HeadlessHost(seed: 1, screenWidth: 1920, screenHeight: 1080);
         if (withCamera)
@@ -30,10 +32,13 @@ internal sealed class LockOnScene : IDisposable
         Container.SetAnchors(Vector2.Zero, Vector2.One);
         Container.SizeDelta = Vector2.Zero;
 
-        var managerObject = Host.Scene.Create("LockOnManager");
-        Manager = addManager?.Invoke(managerObject) ?? managerObject.Add<qvTargetManager>();
-        Manager.indicatorContainer = Container;
-        Manager.UseIndicator = true;
+        if (withManager)
+        {
+            var managerObject = Host.Scene.Create("LockOnManager");
+            Manager = addManager?.Invoke(managerObject) ?? managerObject.Add<qvTargetManager>();
+            Manager.indicatorContainer = Container;
+            Manager.UseIndicator = true;
+        }
 
         Player = Host.Scene.Create("Player");
         Player.Transform.Position = new Vector3(0f, 0f, 2f);
@@ -42,8 +47,19 @@ internal sealed class LockOnScene : IDisposable
     public HeadlessHost Host { get; }
     public Camera? Camera { get; }
     public UIRect Container { get; }
-    public qvTargetManager Manager { get; }
+    public qvTargetManager Manager { get; } = null!;
     public SceneObject Player { get; }
+
+    /// <summary>The gameplay hub with a player hub and combat on the plain player object, as the search expects.</summary>
+    public PlayerCombat AddHub()
+    {
+        var hub = Host.Scene.Create("GameManager").Add<GameManager>();
+        var combat = Player.Add<PlayerCombat>();
+        hub.Player = Player.Add<PlayerManager>();
+        return combat;
+    }
+
+    public static EnemyAI Fighter(qvTarget target) => target.SceneObject.Parent!.Get<EnemyAI>()!;
 
     public void RegisterPlayer() => Manager.SetPlayer(Player.Transform, Vector3.Zero);
 
