@@ -9,6 +9,7 @@ public static class Groups
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["ui"] = UiBench.Run,
+        ["gameplay"] = GameplayBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;
