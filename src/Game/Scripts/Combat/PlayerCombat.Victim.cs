@@ -149,11 +149,15 @@ public partial class PlayerCombat
         knockDownRoutine = null;
     }
 
+    /// <summary>How often the player has died, for the HUD and the checks.</summary>
+    internal int DeathCount { get; private set; }
+
     private Vector3 BodyVelocity => Hub?.PlayerRb?.Velocity ?? Vector3.Zero;
 
     /// <summary>The player dies; also the receiver of the "Death" message.</summary>
     public void Death()
     {
+        DeathCount++;
         StopAllRoutines();
         CancelAllScheduled();
         readyPlayerCoroutine = comboResetRoutine = knockDownRoutine = moveNearToTarget = null;
