@@ -1,6 +1,7 @@
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
 
@@ -19,6 +20,7 @@ public static class GameStatics
         SwingManager.ResetStatics();
         EnemyManager.ResetStatics();
         CombatHooks.ResetStatics();
+        qvTargetManager.ResetStatics();
     }
 }
 
