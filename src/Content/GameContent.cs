@@ -1,5 +1,8 @@
 using Ledgerun.Content.Gameplay;
+using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
+using Ledgerun.Content.Sound;
+using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Runtime;
 
 namespace Ledgerun.Content;
@@ -18,6 +21,11 @@ public static class GameContent
         ContentLayers.Define();
         world.Resources.Register(Skies.DayName, Skies.Day());
         world.Resources.Register(Skies.NightName, Skies.Night());
+        world.Resources.Register(HeroTemplate.Create(HeroController.Create(), GameSounds.Wind()));
+        // Shift swings too, next to the engine's defaults (Space, K, the pad's South).
+        var bindings = InputSystem.Of(world).Bindings;
+        bindings.BindKey(InputBindings.Swing, Key.LeftShift);
+        bindings.BindKey(InputBindings.Swing, Key.RightShift);
         world.Scenes.Register(GameplayIndex, GameplayName, GameplayScene.Build);
     }
 }

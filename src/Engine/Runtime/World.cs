@@ -390,6 +390,9 @@ public sealed class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Everything of a closed world reads as dead, so statics that still point into it are absent.
+        foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        foreach (var root in KeptScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var system in _systems) (system as IDisposable)?.Dispose();
         if (Current == this) Current = null;
     }
