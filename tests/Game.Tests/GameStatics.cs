@@ -16,6 +16,9 @@ public static class GameStatics
         AdmobAdsManager.ResetStatics();
         CameraOrbitController.ResetStatics();
         SwingManager.ResetStatics();
+        SplashManager.ResetStatics();
+        CashCoinSpawner.ResetStatics();
+        MenuAnalytics.ResetStatics();
     }
 }
 

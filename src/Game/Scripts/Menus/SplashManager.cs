@@ -28,6 +28,8 @@ public sealed class SplashManager : Behaviour
 
     public bool IsTransitioning => isTransitioning;
 
+    internal SceneLoad? PendingLoad => asyncLoad;
+
     protected override void OnCreate()
     {
         if (Instance.IsAlive() && Instance != this)
