@@ -14,6 +14,7 @@ public static class GameStatics
         GlobalAudioPlayer.ResetStatics();
         MainMenuManager.ResetStatics();
         AdmobAdsManager.ResetStatics();
+        AdsHooks.ResetStatics();
         CameraOrbitController.ResetStatics();
         SwingManager.ResetStatics();
         SplashManager.ResetStatics();
