@@ -19,7 +19,6 @@ public static class GameStatics
         SwingManager.ResetStatics();
         SplashManager.ResetStatics();
         CashCoinSpawner.ResetStatics();
-        MenuAnalytics.ResetStatics();
     }
 }
 

@@ -1,6 +1,7 @@
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Platform;
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
@@ -166,30 +167,31 @@ public sealed class MainMenuTests : GameTest
     [Fact]
     public void Play_sends_one_loading_event_before_the_gameplay_scene_exists()
     {
-        var events = new List<(string Name, KeyValuePair<string, object>[] Args, bool GameplayUp)>();
         using var host = new HeadlessHost(sceneLoadSeconds: 1f);
+        var analytics = new RecordingAnalytics();
+        PlatformServices.Of(host.World).Analytics = analytics;
+        bool gameplayAtEvent = true;
+        analytics.OnEvent = _ => gameplayAtEvent = host.Scene.Name == "GamePlay";
         host.World.Scenes.Register(2, "GamePlay", scene => scene.Create("Gameplay"));
         host.World.Device.SystemLanguage = "German";
         host.World.Preferences.SetInt("GDPRConsentAd", 1);
         var menu = Menu(host);
         menu.loadingPanel.LoadingTime = 0f;
-        MenuAnalytics.Sink = (name, args) => events.Add((name, args, host.Scene.Name == "GamePlay"));
 
         menu.SwitchSceneAsync();
 
-        var e = Assert.Single(events);
+        var e = Assert.Single(analytics.Events);
         Assert.Equal("loading_complete", e.Name);
-        Assert.False(e.GameplayUp);
-        Assert.Equal(["has_ads", "gdpr", "country"], Array.ConvertAll(e.Args, a => a.Key));
-        Assert.Equal("yes", e.Args[0].Value);
-        Assert.Equal(1L, e.Args[1].Value);
-        Assert.Equal("German", e.Args[2].Value);
+        Assert.False(gameplayAtEvent);
+        Assert.Equal(
+            [AnalyticsParameter.Of("has_ads", "yes"), AnalyticsParameter.Of("gdpr", 1L), AnalyticsParameter.Of("country", "German")],
+            e.Parameters);
         Assert.True(menu.loadingPanel.LoadingParent!.ActiveSelf);
 
         // With no minimum time the scene swaps in the frame after the load reaches 0.9.
         Assert.True(host.StepUntil(() => host.Scene.Name == "GamePlay", 20, Frame));
         Assert.InRange(host.World.Clock.Time, 1f, 1f + 2 * Frame);
-        Assert.Single(events);
+        Assert.Single(analytics.Events);
     }
 
     [Fact]

@@ -15,13 +15,6 @@ public sealed class ManualClock(DateTime start) : TimeProvider
     public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Utc));
 }
 
-/// <summary>Stands in for the ads service's app-open ad, reached by name.</summary>
-public sealed class AppOpenProbe : Behaviour
-{
-    public int Calls;
-    public void ShowAppOpenAdAdmob() => Calls++;
-}
-
 /// <summary>Small pieces the menu tests build from.</summary>
 public static class MenuRig
 {

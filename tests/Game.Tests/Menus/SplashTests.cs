@@ -1,5 +1,7 @@
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Platform;
+using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Menus;
 
 namespace Ledgerun.Game.Tests.Menus;
@@ -89,6 +91,19 @@ public sealed class SplashTests : GameTest
     }
 
     [Fact]
+    public void The_consent_step_reaches_the_splash_through_the_ads_hook()
+    {
+        using var host = new HeadlessHost();
+        var splash = Splash(host, out _);
+        Assert.True(AdsHooks.HasPrivacyListener);
+
+        host.World.Destroy(splash.SceneObject);
+        host.Step(1, Frame);
+
+        Assert.False(AdsHooks.HasPrivacyListener);
+    }
+
+    [Fact]
     public void A_second_splash_removes_its_own_object()
     {
         using var host = new HeadlessHost();
@@ -121,16 +136,17 @@ public sealed class SplashTests : GameTest
     public void The_app_open_ad_is_asked_for_five_seconds_after_start()
     {
         using var host = new HeadlessHost(sceneLoadSeconds: 0.5f);
-        var ads = MenuRig.Ads(host);
-        var probe = ads.SceneObject.Add<AppOpenProbe>();
+        var network = new InstantBannerNetwork();
+        PlatformServices.Of(host.World).BannerAds = network;
+        MenuRig.Ads(host);
         Splash(host, out _);
 
         host.Step(39, Frame); // 4.875 s
-        Assert.Equal(0, probe.Calls);
+        Assert.Equal(0, network.AppOpen.Shows);
         host.Step(2, Frame);
-        Assert.Equal(1, probe.Calls);
+        Assert.Equal(1, network.AppOpen.Shows);
         host.Step(10, Frame);
-        Assert.Equal(1, probe.Calls);
+        Assert.Equal(1, network.AppOpen.Shows);
     }
 
     [Fact]

@@ -20,7 +20,4 @@ internal static class AdsBridge
     }
 
     public static void ShowInterstitial() => Live?.ShowInterstitialMax();
-
-    // Reached by name so the splash builds against the service before its app-open ads exist.
-    public static void ShowAppOpen(AdmobAdsManager ads) => ads.SceneObject.Send("ShowAppOpenAdAdmob");
 }

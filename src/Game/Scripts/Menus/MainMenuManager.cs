@@ -3,6 +3,7 @@ using System.Globalization;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Platform;
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
 
@@ -213,11 +214,13 @@ public class MainMenuManager : Behaviour
     public void SwitchSceneAsync()
     {
         StartRoutine(LoadGameplay());
-        MenuAnalytics.LogEvent("loading_complete",
+        var analytics = PlatformServices.Of(World).Analytics;
+        if (analytics is null) return;
+        analytics.LogEvent("loading_complete",
         [
-            new("has_ads", "yes"),
-            new("gdpr", (long)World.Preferences.GetInt(ConsentKey, 0)),
-            new("country", World.Device.SystemLanguage),
+            AnalyticsParameter.Of("has_ads", "yes"),
+            AnalyticsParameter.Of("gdpr", (long)World.Preferences.GetInt(ConsentKey, 0)),
+            AnalyticsParameter.Of("country", World.Device.SystemLanguage),
         ]);
     }
 

@@ -39,7 +39,10 @@ public sealed class SplashManager : Behaviour
             return;
         }
         Instance = this;
+        AdsHooks.ListenPrivacyAccepted(this, OnAcceptPrivacy);
     }
+
+    protected override void OnDestroy() => AdsHooks.StopListening(this);
 
     protected override void OnBeforeFirstFrame()
     {
@@ -70,8 +73,7 @@ public sealed class SplashManager : Behaviour
     private void ShowAppOpen()
     {
         var ads = AdmobAdsManager.Instance;
-        if (!ads.IsAlive()) return;
-        AdsBridge.ShowAppOpen(ads!);
+        if (ads.IsAlive()) ads.ShowAppOpenAdAdmob();
     }
 
     private IEnumerator SplashSequence()
