@@ -85,7 +85,7 @@ public sealed class DailyRewardUIManager : Behaviour
         }
 
         canClaimViaAd = alreadyClaimedToday;
-        var label = claimButton?.SceneObject.GetInChildren<Text>();
+        var label = claimButton?.SceneObject.GetInChildren<Text>(includeInactive: true);
         if (label is not null) label.Value = alreadyClaimedToday ? "FREE" : "CLAIM";
         adIcon?.SceneObject.SetActive(alreadyClaimedToday);
     }
