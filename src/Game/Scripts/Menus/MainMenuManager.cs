@@ -38,6 +38,9 @@ public class MainMenuManager : Behaviour
     public Text? CashText;
     public LoadingPanel loadingPanel = new();
 
+    /// <summary>How long a timed panel switch keeps the overlay up.</summary>
+    public float panelSwitchSeconds = PanelSwitchSeconds;
+
     private readonly Stack<SceneObject> panelHistory = new();
 
     public SceneObject? lastActivePanel;
@@ -182,7 +185,7 @@ public class MainMenuManager : Behaviour
         var parent = loadingPanel.LoadingParent;
         parent?.SetActive(false);
         parent?.SetActive(true);
-        yield return LoadingBar(PanelSwitchSeconds, null);
+        yield return LoadingBar(panelSwitchSeconds, null);
         if (IsAliveObject(next)) next!.SetActive(true);
         parent?.SetActive(false);
     }
