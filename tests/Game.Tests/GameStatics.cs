@@ -22,6 +22,8 @@ public static class GameStatics
         EnemyManager.ResetStatics();
         CombatHooks.ResetStatics();
         qvTargetManager.ResetStatics();
+        SplashManager.ResetStatics();
+        CashCoinSpawner.ResetStatics();
     }
 }
 
