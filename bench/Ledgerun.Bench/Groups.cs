@@ -9,6 +9,8 @@ public static class Groups
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["ui"] = UiBench.Run,
+        ["gameplay"] = GameplayBench.Run,
+        ["lockon"] = LockOnBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

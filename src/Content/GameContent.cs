@@ -1,5 +1,9 @@
 using Ledgerun.Content.Gameplay;
+using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
+using Ledgerun.Content.Menus;
+using Ledgerun.Content.Sound;
+using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Runtime;
 
 namespace Ledgerun.Content;
@@ -10,14 +14,20 @@ public static class GameContent
     public const int GameplayIndex = 2;
     public const string GameplayName = "GamePlay";
 
-    /// <summary>The scene the game opens with. The gameplay scene until the splash and the menu exist.</summary>
-    public static int FirstScene => GameplayIndex;
+    /// <summary>The scene the game opens with: the splash, which leads on to the main menu.</summary>
+    public static int FirstScene => MenuScenes.SplashIndex;
 
     public static void Register(World world)
     {
         ContentLayers.Define();
         world.Resources.Register(Skies.DayName, Skies.Day());
         world.Resources.Register(Skies.NightName, Skies.Night());
+        world.Resources.Register(HeroTemplate.Create(HeroController.Create(), GameSounds.Wind()));
+        // Shift swings too, next to the engine's defaults (Space, K, the pad's South).
+        var bindings = InputSystem.Of(world).Bindings;
+        bindings.BindKey(InputBindings.Swing, Key.LeftShift);
+        bindings.BindKey(InputBindings.Swing, Key.RightShift);
+        MenuScenes.Register(world);
         world.Scenes.Register(GameplayIndex, GameplayName, GameplayScene.Build);
     }
 }

@@ -72,12 +72,13 @@ public sealed class WindowHost
             _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames > 0 && frame == _options.Frames;
             screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _input.Apply(inputState, _raw, screen.Height);
-            // Unattended runs tick a steady 60 Hz so they repeat; play ticks the measured frame time.
-            float dt = _options.Frames > 0 ? 1f / 60f : (float)(clock.Elapsed.TotalSeconds - last);
-            _world.Tick(frame == 1 ? 0f : dt);
+            // Unattended runs tick a steady 60 Hz so they repeat; play ticks the time since the last
+            // frame began (drawing and the wait for the display happen inside Tick).
             double now = clock.Elapsed.TotalSeconds;
+            float dt = _options.Frames > 0 ? 1f / 60f : (float)(now - last);
             if (frame > 1) _stats.Add(now - last);
             last = now;
+            _world.Tick(frame == 1 ? 0f : dt);
             if (_options.Frames > 0 && frame >= _options.Frames) break;
         }
         // Closing the window mid-run still leaves a picture behind when one was asked for.

@@ -18,7 +18,7 @@ public sealed class CityMaterials
     public Material Roof { get; } = new("Roof", new Color(0.38f, 0.37f, 0.36f));
     public Material RoofLight { get; } = new("RoofLight", new Color(0.55f, 0.53f, 0.50f));
     public Material Glass { get; } = new("Glass", new Color(0.16f, 0.22f, 0.30f)) { Emission = new Color(0.02f, 0.03f, 0.05f) };
-    public Material LitGlass { get; } = new("LitGlass", new Color(0.36f, 0.34f, 0.28f)) { Emission = new Color(0.30f, 0.24f, 0.12f) };
+    public Material LitGlass { get; } = new("LitGlass", new Color(0.36f, 0.34f, 0.28f)) { Emission = new Color(0.42f, 0.33f, 0.16f) };
     public Material Plinth { get; } = new("Plinth", new Color(0.24f, 0.23f, 0.22f));
     public Material Metal { get; } = new("Metal", new Color(0.30f, 0.32f, 0.34f));
     public Material LampGlow { get; } = new("LampGlow", new Color(1f, 0.92f, 0.7f)) { Emission = new Color(0.9f, 0.78f, 0.5f) };

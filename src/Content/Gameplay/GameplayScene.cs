@@ -1,6 +1,10 @@
 using Ledgerun.Content.City;
+using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
+using Ledgerun.Content.Sound;
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Scripts.Core;
@@ -14,6 +18,25 @@ namespace Ledgerun.Content.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    // Blob shadows fall on roofs and ramps, not just on the street.
+    private static GroundProbe GroundBelow(World world)
+    {
+        var physics = world.GetSystem<PhysicsWorld>();
+        var mask = ContentLayers.Walkable;
+        return (Vector3 from, float maxDistance, out Vector3 point, out Vector3 normal) =>
+        {
+            if (physics.Raycast(from + Vector3.UnitY * 0.05f, -Vector3.UnitY, out var hit, maxDistance + 0.05f, mask, QueryTriggers.Ignore))
+            {
+                point = hit.Point;
+                normal = hit.Normal;
+                return true;
+            }
+            point = from;
+            normal = Vector3.UnitY;
+            return false;
+        };
+    }
+
     public static void Build(Scene scene)
     {
         var world = scene.World;
@@ -25,10 +48,11 @@ public static class GameplayScene
         settings.FogStart = 70f;
         settings.FogEnd = 320f;
         settings.Relight();
+        settings.GroundProbe = GroundBelow(world);
 
         var sun = scene.Create("Sun").Add<Light>();
         sun.Transform.Rotation = Rotations.Euler(48f, -38f, 0f);
-        sun.Intensity = 1.05f;
+        sun.SceneObject.Add<SunFollowsSky>();
 
         CityBuilder.Build(scene, plan, materials);
 
@@ -44,6 +68,9 @@ public static class GameplayScene
         var hub = scene.Create("GameManager").Add<GameManager>();
         hub.Levels = [];
         hub.PlayerCamera = cam;
+        hub.PlayerMat = HeroLook.Skins();
+        // Ambient street enemies gather here once combat exists; missions switch the holder off.
+        hub.Enemies = scene.Create("Enemies");
         hub.dayMode = world.Resources.Load<SkyMaterial>(Skies.DayName);
         hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
 
@@ -55,6 +82,10 @@ public static class GameplayScene
 
         var bootstrap = scene.Create("LevelManager");
         bootstrap.Transform.Position = CityPlan.PlayerStart;
-        bootstrap.Add<LevelManager>();
+        var level = bootstrap.Add<LevelManager>();
+        level.Player = world.Resources.Load<Template>(HeroTemplate.Name);
+        level.numberOfEnemies = 0;
+
+        SoundTable.Build(scene);
     }
 }

@@ -82,6 +82,12 @@ public sealed class Animator : Component
 
     public bool IsInTransition(int layer = 0) => layer == 0 && _fading;
 
+    /// <summary>
+    /// Raised in each inverse-kinematics pass (layer 0), after the <see cref="IAnimatorIKReceiver"/>
+    /// components of the object, for code elsewhere that sets the goals of this animator.
+    /// </summary>
+    public event Action<Animator, int>? IKPass;
+
     // ------------------------------------------------------------------ lifecycle
 
     protected override void OnEnable()
@@ -449,6 +455,11 @@ public sealed class Animator : Component
             if (components[i] is not IAnimatorIKReceiver receiver || !components[i].IsActiveAndEnabled) continue;
             try { receiver.OnAnimatorIK(this, 0); }
             catch (Exception ex) { World.Lifecycle.Report(components[i], "OnAnimatorIK", ex); }
+        }
+        if (IKPass is { } pass)
+        {
+            try { pass(this, 0); }
+            catch (Exception ex) { World.Lifecycle.Report(this, "IKPass", ex); }
         }
         SolveHand(figure, IKGoal.LeftHand, FigureBone.LeftUpperArm, FigureBone.LeftLowerArm, FigureBone.LeftHand);
         SolveHand(figure, IKGoal.RightHand, FigureBone.RightUpperArm, FigureBone.RightLowerArm, FigureBone.RightHand);

@@ -410,17 +410,7 @@ public sealed class World : IDisposable
     private void Swap(SceneList.Entry entry)
     {
         var old = ActiveScene;
-        // Callbacks of the dying scene may create objects in it; they go with it, a few rounds deep.
-        old.IsUnloading = true;
-        for (int round = 0; round < 8 && old.Roots.Count > 0; round++)
-        {
-            foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
-            old.SweepRoots();
-        }
-        old.IsUnloading = false;
-        if (old.Roots.Count > 0)
-            Log.Error($"Scene '{old.Name}' kept creating objects while it unloaded; {old.Roots.Count} left behind inactive.");
-        foreach (var root in old.Roots.ToArray()) if (root.ActiveInHierarchy) Lifecycle.Deactivate(root);
+        TearDown(old);
         old.IsUnloaded = true;
         for (int i = 0; i < _systems.Count; i++)
             Guarded(_systems[i], SystemStep.SceneSwap, static (s, _) => s.CallSceneSwap(), 0f);
@@ -444,6 +434,24 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Destroys every root of a scene. Callbacks of the dying objects may create more in it; those
+    /// go with it, a few rounds deep.
+    /// </summary>
+    private void TearDown(Scene.Scene scene)
+    {
+        scene.IsUnloading = true;
+        for (int round = 0; round < 8 && scene.Roots.Count > 0; round++)
+        {
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            scene.SweepRoots();
+        }
+        scene.IsUnloading = false;
+        if (scene.Roots.Count == 0) return;
+        Log.Error($"Scene '{scene.Name}' kept creating objects while it unloaded; {scene.Roots.Count} left behind inactive.");
+        foreach (var root in scene.Roots.ToArray()) if (root.ActiveInHierarchy) Lifecycle.Deactivate(root);
+    }
+
     /// <summary>Runs a block of object creation as one build: creation callbacks wait until it ends.</summary>
     public void Build(Action build)
     {
@@ -456,6 +464,9 @@ public sealed class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Everything of a closed world reads as dead, so statics that still point into it are absent.
+        TearDown(ActiveScene);
+        TearDown(KeptScene);
         foreach (var system in _systems) (system as IDisposable)?.Dispose();
         if (Current == this) Current = null;
     }

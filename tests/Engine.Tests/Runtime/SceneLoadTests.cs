@@ -169,4 +169,16 @@ public class SceneLoadTests
         Assert.Equal(0.9f, held.Progress);
         Assert.True(resumed);
     }
+
+    [Fact]
+    public void Closing_a_world_leaves_statics_into_it_reading_dead()
+    {
+        var host = HostWithScenes(loadSeconds: 0.1f);
+        host.World.LoadSceneNow(0);
+        host.World.LoadSceneNow(2);
+        Assert.True(Hub.Instance.IsAlive());
+        host.Dispose();
+        Assert.False(Hub.Instance.IsAlive());
+        Assert.False(Service.Instance.IsAlive());
+    }
 }

@@ -1,0 +1,22 @@
+using Ledgerun.Content;
+using Ledgerun.Engine.Runtime;
+using Ledgerun.Engine.UI;
+
+namespace Ledgerun.Bench;
+
+/// <summary>The gameplay scene headless at 60 Hz, the hero running up the avenue.</summary>
+public static class GameplayBench
+{
+    public static IEnumerable<(string, double, string)> Run()
+    {
+        using var world = new World(new WorldOptions { LogSinks = [] });
+        GameContent.Register(world);
+        world.LoadSceneNow(GameContent.FirstScene);
+        world.Tick(1f / 60f);
+        // Running keeps the movement, the physics and the camera busy; the avenue is long enough for the run.
+        world.FindFirst<Joystick>()?.SetExternalInput(new Vector2(0f, 1f));
+        var r = Measure.Frames(() => world.Tick(1f / 60f), warmup: 300, frames: 1800);
+        yield return ("gameplay_frame_us", r.MedianUs, "us");
+        yield return ("gameplay_alloc_bytes_per_frame", r.AllocPerFrame, "bytes");
+    }
+}

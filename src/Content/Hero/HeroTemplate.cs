@@ -1,0 +1,121 @@
+using Ledgerun.Content.Sound;
+using Ledgerun.Engine.Animation;
+using Ledgerun.Engine.Audio;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Rendering;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Combat;
+using Ledgerun.Game.Scripts.Player;
+
+namespace Ledgerun.Content.Hero;
+
+/// <summary>
+/// The player template: the hero's figure on a capsule body with every movement component and
+/// its scene data. The object's origin is at the feet; the capsule reaches 2 cm below them, so
+/// the ground rays start just above the floor the body rests on.
+/// </summary>
+public static class HeroTemplate
+{
+    public const string Name = "Player";
+
+    /// <summary>
+    /// Light enough that the vault's 1000 up and 500 forward impulses (about 14 m/s up, 7 m/s on)
+    /// carry the hero across a 16 m street, and heavy enough that the wall's 250 up only hops it
+    /// over the roof edge it climbed.
+    /// </summary>
+    public const float Mass = 70f;
+
+    public const float CapsuleRadius = 0.35f;
+    public const float CapsuleHeight = 1.8f;
+    public const float GroundRay = 0.25f;
+
+    public static Template Create(AnimatorController controller, AudioClip wind) => new(Name, scene => Build(scene, controller, wind));
+
+    public static SceneObject Build(Scene scene, AnimatorController controller, AudioClip wind)
+    {
+        var root = scene.Create(Name);
+        root.Tag = Tags.Player;
+        root.Layer = ContentLayers.Player;
+
+        var body = root.Add<RigidBody>();
+        body.Mass = Mass;
+        body.FreezeRotation = true;
+        var capsule = root.Add<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = new Vector3(0f, CapsuleHeight / 2f - 0.02f, 0f);
+
+        var figure = root.Add<Figure>();
+        figure.Rig = HeroLook.Rig();
+        figure.Materials = HeroLook.Materials();
+        root.Add<HeroSkinTarget>();
+        var shadow = root.Add<BlobShadow>();
+        shadow.Radius = 0.55f;
+
+        var animator = root.Add<Animator>();
+        animator.Controller = controller;
+        animator.ApplyRootMotion = false;
+
+        root.Add<PlayerManager>();
+        var movement = root.Add<PlayerMovementController>();
+        movement.GroundLayer = ContentLayers.Walkable;
+        movement.CheckGroundDistance = GroundRay;
+        root.Add<PlayerJumpAndLanding>();
+
+        // Chest high and set back from the capsule's front, so the hold's 0.5 sphere does not
+        // already overlap the wall the body touches.
+        var detector = root.CreateChild("WallDetector");
+        detector.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.3f);
+        var wallRun = root.Add<WallRun>();
+        wallRun.WallDetector = detector.Transform;
+        wallRun.WallTag = ContentLayers.WallRunTag;
+        wallRun.wallLayer = ContentLayers.Walls;
+
+        var ropeStart = RopeStart(root, figure);
+        var windSound = WindSound(root, wind);
+        var swing = root.Add<SwingManager>();
+        swing.RopeStartPoint = ropeStart.Transform;
+        swing.WindSound = windSound;
+        swing.swingAnimations = [.. HeroController.SwingStates];
+        // The rope flies ahead and up, never behind: a rope behind is let go at once (it is past the
+        // swing's limit angle), and a level one drags the hero along the street at head height.
+        swing.YAxis = new qvFloatMinMax(0.2f, 0.5f);
+        swing.ZAxis = new qvFloatMinMax(0.6f, 1f);
+        root.Add<RopeDrag>();
+
+        root.Add<UnitState>();
+        root.Add<PlayerCombat>();
+        root.Add<HealthSystem>();
+        root.Add<UnitAnimator>();
+        var ik = root.Add<PlayerIK>();
+        ik.animator = animator;
+        return root;
+    }
+
+    // The rope leaves from the right hand, so it follows the arm the swing raises.
+    private static SceneObject RopeStart(SceneObject root, Figure figure)
+    {
+        var hand = figure.GetBone(FigureBone.RightHand)?.SceneObject ?? root;
+        var start = hand.CreateChild("RopeStartPoint");
+        start.Transform.LocalPosition = hand == root ? new Vector3(0.3f, 1.6f, 0.1f) : new Vector3(0f, -0.06f, 0f);
+        var line = start.Add<LineRenderer>();
+        line.Width = 0.045f;
+        line.Color = new Color(0.92f, 0.9f, 0.85f);
+        line.PositionCount = 0;
+        start.SetActive(false);
+        return start;
+    }
+
+    private static SceneObject WindSound(SceneObject root, AudioClip wind)
+    {
+        var o = root.CreateChild("WindSound");
+        var source = o.Add<AudioSource>();
+        source.Clip = wind;
+        source.Loop = true;
+        source.Volume = 0.5f;
+        source.PlayOnEnable = true;
+        o.SetActive(false);
+        return o;
+    }
+}

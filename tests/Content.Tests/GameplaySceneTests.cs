@@ -1,0 +1,216 @@
+using Ledgerun.Content.City;
+using Ledgerun.Engine.Input;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Player;
+
+namespace Ledgerun.Content.Tests;
+
+/// <summary>The real gameplay scene, headless, played the way a person plays it.</summary>
+public sealed class GameplaySceneTests
+{
+    [Fact]
+    public void The_scene_runs_3000_frames_in_free_roam_without_an_error()
+    {
+        using var g = new GameplayWorld();
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 3000; i++)
+        {
+            g.Host.Step();
+            lowest = MathF.Min(lowest, g.Position.Y);
+        }
+
+        Assert.Empty(g.Host.Errors);
+        Assert.Equal(GameState.Playing, g.Hub.CurrentState);
+        Assert.Same(g.PlayerTransform, CameraOrbitController.Instance!.target);
+        Assert.InRange(lowest, -0.15f, 0.2f);
+        // The camera has swung behind the hero and looks up the avenue over its shoulder.
+        var camera = g.Hub.PlayerCamera!.Transform;
+        Assert.True(camera.Position.Z < g.Position.Z - 2f);
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.UnitZ) > 0.8f);
+    }
+
+    [Fact]
+    public void Buildings_are_roofs_and_walls_in_the_masks_the_movement_and_camera_use()
+    {
+        using var g = new GameplayWorld();
+        var movement = g.Player.PlayerMovementController!;
+        var wallRun = g.Player.WallRun!;
+        var orbit = CameraOrbitController.Instance!;
+        var bodies = new List<BoxCollider>();
+        foreach (var o in g.Host.World.FindAllWithTag(ContentLayers.WallRunTag))
+            if (o.Name.EndsWith(" Body", StringComparison.Ordinal) && o.Name.StartsWith("Building", StringComparison.Ordinal)) bodies.Add(o.Get<BoxCollider>()!);
+
+        Assert.True(bodies.Count >= 12, $"{bodies.Count} buildings");
+        float lowest = float.MaxValue, highest = 0f;
+        var footprints = new HashSet<(int, int)>();
+        foreach (var c in bodies)
+        {
+            var o = c.SceneObject;
+            Assert.Equal(Layers.IndexOf("WallRun"), o.Layer);
+            Assert.True(movement.GroundLayer.Contains(o.Layer));
+            Assert.True(wallRun.wallLayer.Contains(o.Layer));
+            Assert.Equal(wallRun.WallTag, o.Tag);
+            Assert.True(orbit.collisionMask.Contains(o.Layer));
+            var size = c.Bounds.Size;
+            if (size.Y >= 6f) { lowest = MathF.Min(lowest, size.Y); highest = MathF.Max(highest, size.Y); }
+            footprints.Add(((int)size.X, (int)size.Z));
+        }
+        Assert.InRange(lowest, 6f, 8f);
+        Assert.InRange(highest, 30f, 40f);
+        Assert.True(footprints.Count >= 5);
+
+        var ground = g.Host.Scene.Find("City")!.FindChild("Ground")!;
+        Assert.True(movement.GroundLayer.Contains(ground.Layer));
+        Assert.True(orbit.collisionMask.Contains(ground.Layer));
+    }
+
+    [Fact]
+    public void Running_and_swinging_up_the_avenue_lands_the_hero_further_on()
+    {
+        using var g = new GameplayWorld();
+        var start = g.Position;
+        var swing = g.Player.SwingManager!;
+        bool swung = false;
+        float lowest = float.MaxValue;
+
+        g.Stick.SetExternalInput(new Vector2(0f, 1f));
+        g.Host.StepSeconds(1.5f);
+        g.Host.Input.KeyDown(Key.Space);
+        for (int i = 0; i < 60 * 2; i++)
+        {
+            g.Host.Step();
+            swung |= swing.IsRopeCreated;
+            lowest = MathF.Min(lowest, g.Position.Y);
+        }
+        g.Host.Input.KeyUp(Key.Space);
+        bool landed = g.Host.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, g.Position.Y);
+            return !swing.IsPlayerSwinging;
+        }, 60 * 10);
+        g.Host.StepSeconds(0.5f);
+
+        Assert.True(swung, "the rope never went out");
+        Assert.True(landed, "the swing never ended in a landing");
+        Assert.True(g.Player.PlayerMovementController!.IsPlayerGrounded);
+        Assert.True(g.Position.Z - start.Z > 40f, $"only {g.Position.Z - start.Z:0.0} m up the avenue");
+        Assert.InRange(lowest, -0.3f, float.MaxValue);
+        var below = g.Below();
+        Assert.NotNull(below);
+        Assert.True(below!.Layer == ContentLayers.Ground || below.Tag == ContentLayers.WallRunTag, below.Name);
+        Assert.Empty(g.Host.Errors);
+    }
+
+    public static TheoryData<string, Vector3, float, Vector2, Vector2, string> Moves => new()
+    {
+        // From the 6 m roof of the low block north across the 16 m street onto the 9 m roof opposite.
+        { "vault", new Vector3(14f, 6.05f, -60f), 0f, new Vector2(0f, 1f), new Vector2(0f, 1f), "Building 16 Body" },
+        // Along the pavement into the wall of a 12.5 m block, up it and over the edge onto its roof.
+        { "wall run", new Vector3(-6.5f, 0.2f, -62.5f), 270f, new Vector2(-1f, 0f), new Vector2(0f, 1f), "Building 5 Body" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Moves_carry_the_hero_where_the_city_is_built_for_them(string move, Vector3 from, float heading, Vector2 firstStick, Vector2 thenStick, string landsOn)
+    {
+        using var g = new GameplayWorld();
+        g.Teleport(from, heading);
+        g.Stick.SetExternalInput(firstStick);
+        g.Host.StepSeconds(0.4f);
+        g.Stick.SetExternalInput(thenStick);
+        bool left = g.Host.StepUntil(() => !g.Player.PlayerMovementController!.IsPlayerGrounded, 60 * 4);
+        bool landed = g.Host.StepUntil(() => g.Player.PlayerMovementController!.IsPlayerGrounded && !g.Player.WallRun!.isWallRunning, 60 * 8);
+        g.Stick.SetExternalInput(Vector2.Zero);
+        g.Host.StepSeconds(0.3f);
+
+        Assert.True(left && landed, move);
+        Assert.Equal(landsOn, g.Below()?.Name);
+    }
+
+    [Theory]
+    [InlineData(12.5f, "Building 6 Body")]    // the ramp
+    [InlineData(33.5f, "Building 8 Body")]    // the stairs
+    public void The_ramp_and_the_stairs_lead_up_onto_the_low_roofs(float x, string roof)
+    {
+        using var g = new GameplayWorld();
+        g.Teleport(new Vector3(x, 0.2f, -86.5f), 0f);
+        g.Stick.SetExternalInput(new Vector2(0f, 1f));
+
+        Assert.True(g.Host.StepUntil(() => g.Below()?.Name == roof, 60 * 6), $"never reached {roof}; at {g.Position}");
+        Assert.True(g.Position.Y > 5.9f);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void The_pause_key_pauses_and_resumes(Key key)
+    {
+        using var g = new GameplayWorld();
+        g.Host.Input.TapKey(key);
+        g.Host.Step();
+        Assert.Equal(GameState.Paused, g.Hub.CurrentState);
+        Assert.True(g.Hub.PausePanel!.ActiveSelf);
+        Assert.False(g.Hub.PlayerControls!.ActiveSelf);
+
+        g.Host.Input.TapKey(key);
+        g.Host.Step();
+        Assert.Equal(GameState.Playing, g.Hub.CurrentState);
+        Assert.False(g.Hub.PausePanel.ActiveSelf);
+        Assert.True(g.Hub.PlayerControls.ActiveSelf);
+    }
+
+    [Fact]
+    public void Restart_rebuilds_the_scene_behind_the_loading_overlay()
+    {
+        using var g = new GameplayWorld();
+        var firstPlayer = g.Player;
+        g.Stick.SetExternalInput(new Vector2(0f, 1f));
+        g.Host.StepSeconds(1f);
+
+        g.Hub.OnTapRestart();
+        g.Host.Step();
+        Assert.True(g.Hub.loadingPanel.LoadingParent!.ActiveInHierarchy);
+        Assert.False(g.Hub.PlayerControls!.ActiveSelf);
+        Assert.True(g.Host.StepUntil(() => GameManager.Instance.IsAlive() && GameManager.Instance!.Player is { } p && p != firstPlayer, 60 * 6));
+        g.Host.Step();
+
+        Assert.Equal(GameContent.GameplayIndex, g.Host.Scene.BuildIndex);
+        Assert.Equal(GameState.Playing, g.Hub.CurrentState);
+        Assert.False(g.Hub.loadingPanel.LoadingParent!.ActiveInHierarchy);
+        Assert.Equal(CityPlan.PlayerStart.Z, g.Position.Z, 1);
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void Wild_input_never_drops_the_hero_through_the_ground(int seed)
+    {
+        using var g = new GameplayWorld(seed);
+        var random = new Random(seed);
+        var swing = g.Player.SwingManager!;
+        float lowest = float.MaxValue;
+        for (int burst = 0; burst < 60; burst++)
+        {
+            var stick = new Vector2((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f);
+            g.Stick.SetExternalInput(stick);
+            int roll = random.Next(4);
+            if (roll == 0) swing.OnSwingButtonDown();
+            else if (roll == 1) swing.OnSwingButtonUp();
+            for (int f = 0; f < 30; f++)
+            {
+                g.Host.Step();
+                lowest = MathF.Min(lowest, g.Position.Y);
+            }
+        }
+        swing.OnSwingButtonUp();
+        g.Stick.SetExternalInput(Vector2.Zero);
+        g.Host.StepUntil(() => !swing.IsPlayerSwinging && g.Player.PlayerMovementController!.IsPlayerGrounded, 60 * 15);
+
+        Assert.InRange(lowest, -0.3f, float.MaxValue);
+        Assert.NotNull(g.Below());
+        Assert.Empty(g.Host.Errors);
+    }
+}
