@@ -443,7 +443,8 @@ public sealed class World : IDisposable
         scene.IsUnloading = true;
         for (int round = 0; round < 8 && scene.Roots.Count > 0; round++)
         {
-            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            foreach (var root in scene.Roots.ToArray())
+                if (root.Scene == scene && root.Parent is null) Lifecycle.DestroyNow(root); // not kept or moved meanwhile
             scene.SweepRoots();
         }
         scene.IsUnloading = false;
