@@ -1,4 +1,5 @@
 using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
@@ -16,6 +17,8 @@ public static class GameStatics
         AdmobAdsManager.ResetStatics();
         CameraOrbitController.ResetStatics();
         SwingManager.ResetStatics();
+        EnemyManager.ResetStatics();
+        CombatHooks.ResetStatics();
     }
 }
 

@@ -1,0 +1,211 @@
+using System.Collections;
+using Ledgerun.Engine.Animation;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Navigation;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Runtime;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Player;
+
+namespace Ledgerun.Game.Scripts.Combat;
+
+/// <summary>
+/// A street enemy's own behaviour: it looks for the player once a second, idles and patrols around
+/// its start while the player is out of reach, chases on the nav mesh, and strikes after a short
+/// wind-up when the lock-on side allows it.
+/// </summary>
+public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
+{
+    private const float ChaseSampleDistance = 10f;
+    private const float DestinationSlack = 0.5f;
+    private const float WalkStopSlack = 0.5f;
+    private const float PatrolStoppingDistance = 0.5f;
+    private const float PatrolArrival = 1.5f;
+    private const int PatrolTries = 30;
+    private const float WindUpSeconds = 0.5f;
+    private static readonly int MovementSpeedHash = AnimatorParams.Hash("MovementSpeed");
+
+    private float targetDistance;
+    private Vector3 homePosition;
+    private Vector3 currentPatrolPoint;
+    private bool isPatrolling;
+    private bool isIdling = true;
+    public float detectionRange = 20f;
+    public float patrolRange = 10f;
+    public float patrolSpeed = 3.5f;
+    public float minIdleTime = 3f;
+    public float maxIdleTime = 8f;
+    private float idleTimer;
+    public float searchInterval = 1f;
+    public LayerMask playerLayer;
+
+    private readonly List<Collider> _found = [];
+    private Routine? _search;
+
+    internal float TargetDistance => targetDistance;
+    internal bool IsPatrolling => isPatrolling;
+    internal bool IsIdling => isIdling;
+    internal Vector3 CurrentPatrolPoint => currentPatrolPoint;
+    internal Vector3 HomePosition => homePosition;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        agent = Get<NavAgent>();
+        EnemyManager.EnemyList.Add(SceneObject);
+        homePosition = Transform.Position;
+        isPatrolling = false;
+        isIdling = true;
+        idleTimer = Random.Range(minIdleTime, maxIdleTime);
+        if (Target is null) _search = StartRoutine(SearchForPlayer());
+    }
+
+    protected override void OnPhysicsStep() => OnFixedUpdate();
+
+    /// <summary>Receiver of the "Death" message.</summary>
+    public void Death()
+    {
+        EnableAI = false;
+        OnDeath();
+    }
+
+    // A hit stops every routine, the player search included; an enemy still looking must not go blind for good.
+    private protected override void OnHitTaken()
+    {
+        if (_search is not null && Target is null && !isDead) _search = StartRoutine(SearchForPlayer());
+    }
+
+    private IEnumerator SearchForPlayer()
+    {
+        while (Target is null)
+        {
+            Physics.Of(World).OverlapSphere(Transform.Position, detectionRange, _found, playerLayer);
+            if (_found.Count == 0)
+            {
+                yield return Wait.Seconds(searchInterval);
+                continue;
+            }
+            Target = _found[0].SceneObject;
+            _found.Clear();
+            isPatrolling = false;
+            isIdling = false;
+        }
+        _search = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Target.IsAlive() || !EnableAI || agent is null || !agent.IsOnNavMesh) return;
+        float d = Vector3.Distance(Transform.Position, Target.Transform.Position);
+        targetDistance = d;
+        float range = AttackRangeDistance;
+        bool free = !NoMovementStates.Contains(EnemyState);
+
+        if (d <= detectionRange)
+        {
+            isPatrolling = false;
+            isIdling = false;
+            LookAtTarget(Target.Transform);
+            if (d <= range && free && CanAttack) HandleAttack();
+            else if (d > range && !IsUnderAttack && free) WalkTo(Vector3.Zero, d, range);
+            else if (d <= range && !IsUnderAttack && free && !CanAttack) Ready();
+            return;
+        }
+
+        if (isIdling)
+        {
+            EnemyState = UNITSTATE.IDLE;
+            UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, 0f);
+            agent.Stop();
+            idleTimer -= Time.DeltaTime;
+            if (idleTimer <= 0f)
+            {
+                isPatrolling = true;
+                isIdling = false;
+                currentPatrolPoint = GetRandomPatrolPoint();
+            }
+        }
+        else if (isPatrolling)
+        {
+            PatrolWalk();
+            if (Vector3.Distance(Transform.Position, currentPatrolPoint) <= PatrolArrival)
+            {
+                isPatrolling = false;
+                isIdling = true;
+                idleTimer = Random.Range(minIdleTime, maxIdleTime);
+                agent.Stop();
+                UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, 0f);
+                EnemyState = UNITSTATE.IDLE;
+            }
+        }
+    }
+
+    /// <summary>The chase: walks on the mesh toward the target and stops half a unit outside the range.</summary>
+    public void WalkTo(Vector3 dirToTarget, float distance, float proximityRange)
+    {
+        if (agent is null || !Target.IsAlive()) return;
+        EnemyState = UNITSTATE.RUN;
+        agent.StoppingDistance = proximityRange;
+        if (distance <= proximityRange + WalkStopSlack)
+        {
+            agent.Stop();
+            UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, 0f);
+            return;
+        }
+        agent.Resume();
+        if (agent.TryNearestPoint(Target.Transform.Position, ChaseSampleDistance, out var point))
+        {
+            if (Vector3.Distance(agent.Destination, point) > DestinationSlack || !agent.HasPath) agent.SetDestination(point);
+        }
+        UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, WalkSpeed);
+        agent.Speed = WalkSpeed;
+    }
+
+    private void PatrolWalk()
+    {
+        if (agent is null) return;
+        EnemyState = UNITSTATE.RUN;
+        agent.Speed = patrolSpeed;
+        UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, patrolSpeed);
+        agent.StoppingDistance = PatrolStoppingDistance;
+        if (Vector3.Distance(Transform.Position, currentPatrolPoint) > agent.StoppingDistance + WalkStopSlack)
+        {
+            agent.Resume();
+            if (Vector3.Distance(agent.Destination, currentPatrolPoint) > DestinationSlack || !agent.HasPath)
+                agent.SetDestination(currentPatrolPoint);
+        }
+        else
+        {
+            agent.Stop();
+            UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, 0f);
+        }
+        var desired = agent.DesiredVelocity;
+        if (desired.LengthSquared() > 0.01f)
+            Transform.Rotation = Rotations.Slerp(Transform.Rotation, Rotations.LookRotation(Vectors.Normalize(desired)), 10f * Time.DeltaTime);
+    }
+
+    private Vector3 GetRandomPatrolPoint()
+    {
+        if (agent is null) return homePosition;
+        for (int i = 0; i < PatrolTries; i++)
+        {
+            var candidate = homePosition + Random.InsideUnitSphere() * patrolRange;
+            if (agent.TryNearestPoint(candidate, patrolRange, out var point)) return point;
+        }
+        return homePosition;
+    }
+
+    private void HandleAttack()
+    {
+        if (!isWaiting && Time.Time - LastAttackTime > AttackInterval) StartRoutine(WaitAndAttack());
+        else if (!IsUnderAttack) Ready();
+    }
+
+    private IEnumerator WaitAndAttack()
+    {
+        isWaiting = true;
+        Ready();
+        yield return Wait.Seconds(WindUpSeconds);
+        ATTACK();
+        isWaiting = false;
+    }
+}
