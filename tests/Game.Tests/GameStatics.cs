@@ -1,3 +1,4 @@
+using Ledgerun.Game.Levels;
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
@@ -19,6 +20,7 @@ public static class GameStatics
         SwingManager.ResetStatics();
         EnemyManager.ResetStatics();
         CombatHooks.ResetStatics();
+        MissionAds.ResetStatics();
     }
 }
 
