@@ -10,6 +10,7 @@ public static class Groups
         ["navigation"] = NavigationBench.Run,
         ["ui"] = UiBench.Run,
         ["gameplay"] = GameplayBench.Run,
+        ["lockon"] = LockOnBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -1,6 +1,7 @@
 using Ledgerun.Content.Gameplay;
 using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
+using Ledgerun.Content.Menus;
 using Ledgerun.Content.Sound;
 using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Runtime;
@@ -13,8 +14,8 @@ public static class GameContent
     public const int GameplayIndex = 2;
     public const string GameplayName = "GamePlay";
 
-    /// <summary>The scene the game opens with. The gameplay scene until the splash and the menu exist.</summary>
-    public static int FirstScene => GameplayIndex;
+    /// <summary>The scene the game opens with: the splash, which leads on to the main menu.</summary>
+    public static int FirstScene => MenuScenes.SplashIndex;
 
     public static void Register(World world)
     {
@@ -26,6 +27,7 @@ public static class GameContent
         var bindings = InputSystem.Of(world).Bindings;
         bindings.BindKey(InputBindings.Swing, Key.LeftShift);
         bindings.BindKey(InputBindings.Swing, Key.RightShift);
+        MenuScenes.Register(world);
         world.Scenes.Register(GameplayIndex, GameplayName, GameplayScene.Build);
     }
 }

@@ -17,14 +17,15 @@ public static class ContentEntry
         {
             world.Log.Error($"Game content failed to register: {ex.Message}");
         }
-        if (world.Scenes.Get(GameContent.FirstScene) is null)
+        int first = options.StartScene ?? GameContent.FirstScene;
+        if (world.Scenes.Get(first) is null)
         {
-            world.Log.Error($"Game content registered no scene {GameContent.FirstScene}; running the demo scene.");
+            world.Log.Error($"Game content registered no scene {first}; running the demo scene.");
             DemoScene.Register(world, options.DemoBoxes);
             world.LoadSceneNow(0);
             return false;
         }
-        world.LoadSceneNow(GameContent.FirstScene);
+        world.LoadSceneNow(first);
         return true;
     }
 }

@@ -12,6 +12,8 @@ public sealed class HostOptions
     public bool SeedGiven { get; private set; }
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
+    /// <summary>Build index to open instead of the game's first scene (to jump straight into play).</summary>
+    public int? StartScene { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
     public bool Stats { get; private set; }
@@ -24,7 +26,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: Ledgerun [--data-dir DIR] [--window WxH] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
-        "                [--headless] [--stats] [--demo-boxes N]";
+        "                [--headless] [--stats] [--scene N] [--demo-boxes N]";
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +69,10 @@ public sealed class HostOptions
                     break;
                 case "--headless": o.Headless = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--scene":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int scene) || scene < 0) { error = "--scene needs a build index"; return null; }
+                    o.StartScene = scene;
+                    break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default:
                     o.Extra.Add(a);

@@ -1,4 +1,6 @@
+using Ledgerun.Engine.Device;
 using Ledgerun.Engine.Runtime;
+using Ledgerun.Sdk;
 
 namespace Ledgerun.Desktop;
 
@@ -16,7 +18,16 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(AdNetworkOptions.Usage);
             return 0;
+        }
+        var adSettings = AdNetworkOptions.Parse(options.Extra, out var unknown, out string? adError);
+        if (adSettings is null || unknown.Count > 0)
+        {
+            Console.Error.WriteLine(adError ?? $"unknown option: {string.Join(' ', unknown)}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(AdNetworkOptions.Usage);
+            return 64;
         }
 
         ILogSink[] sinks = [new ConsoleLogSink()];
@@ -27,6 +38,8 @@ public static class Program
             Preferences = PreferencesSetup.Open(options.DataDir, new Logger(sinks)),
         });
         world.Log.Info($"Seed {options.Seed}.");
+        // The ad, consent and analytics services are simulated; they must exist before the first scene is built.
+        SimulatedServices.Install(world, adSettings, DataDirectory.Resolve(options.DataDir));
         ContentEntry.Register(world, options);
         return options.Headless ? new HeadlessRunner(world, options).Run() : new WindowHost(world, options).Run();
     }

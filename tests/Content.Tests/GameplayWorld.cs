@@ -18,7 +18,7 @@ internal sealed class GameplayWorld : IDisposable
         Host = new HeadlessHost(seed: seed, screenWidth: 1280, screenHeight: 720);
         GameContent.Register(Host.World);
         beforeLoad?.Invoke(Host.World);
-        Host.World.LoadSceneNow(GameContent.FirstScene);
+        Host.World.LoadSceneNow(GameContent.GameplayIndex);
         // One frame runs the start pass: the bootstrap creates the player.
         Host.Step();
     }

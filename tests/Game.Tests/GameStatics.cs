@@ -2,6 +2,7 @@ using Ledgerun.Game.Levels;
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
 
@@ -16,10 +17,14 @@ public static class GameStatics
         GlobalAudioPlayer.ResetStatics();
         MainMenuManager.ResetStatics();
         AdmobAdsManager.ResetStatics();
+        AdsHooks.ResetStatics();
         CameraOrbitController.ResetStatics();
         SwingManager.ResetStatics();
         EnemyManager.ResetStatics();
         CombatHooks.ResetStatics();
+        qvTargetManager.ResetStatics();
+        SplashManager.ResetStatics();
+        CashCoinSpawner.ResetStatics();
         MissionAds.ResetStatics();
     }
 }

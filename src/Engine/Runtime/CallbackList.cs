@@ -44,12 +44,15 @@ internal sealed class CallbackList(int kind)
         if (_dirty)
         {
             _dirty = false;
-            int k = Kind;
-            for (int i = _items.Count - 1; i >= 0; i--)
+            // One compacting sweep: a scene unload removes thousands at once.
+            int k = Kind, kept = 0;
+            for (int i = 0; i < _items.Count; i++)
             {
                 var c = _items[i];
-                if (!c.InList[k]) { c.PresentInList[k] = false; _items.RemoveAt(i); }
+                if (c.InList[k]) _items[kept++] = c;
+                else c.PresentInList[k] = false;
             }
+            _items.RemoveRange(kept, _items.Count - kept);
         }
         if (_pending.Count > 0)
         {

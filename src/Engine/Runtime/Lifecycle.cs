@@ -37,18 +37,25 @@ internal sealed class Lifecycle
 
     public void BeginStaging() => _stagingDepth++;
 
-    /// <summary>Ends a build; the outermost end activates every staged object that is active in the tree.</summary>
+    /// <summary>
+    /// Ends a build; the outermost end wakes every staged object that is active in the tree. The
+    /// whole batch reads active before the first creation callback, so those callbacks can find
+    /// each other.
+    /// </summary>
     public void EndStaging()
     {
-        if (--_stagingDepth > 0) return;
-        var staged = _staged.ToArray();
+        if (--_stagingDepth > 0 || _staged.Count == 0) return;
+        var staged = _staged.ToArray(); // a creation callback may build again and refill the list
         _staged.Clear();
         foreach (var o in staged) o.IsStaged = false;
-        foreach (var o in staged)
+        for (int i = 0; i < staged.Length; i++)
         {
-            if (o.IsDestroyed || o.ActiveInHierarchy || !o.ActiveSelf) continue;
-            if (o.Parent is null || o.Parent.ActiveInHierarchy) Activate(o);
+            var o = staged[i];
+            bool wakes = !o.IsDestroyed && o.ActiveSelf && !o.ActiveInHierarchy && (o.Parent is null || o.Parent.ActiveInHierarchy);
+            if (wakes) MarkActive(o); else staged[i] = null!;
         }
+        foreach (var o in staged)
+            if (o is not null && o.ActiveInHierarchy && o.TransitionPending) Wake(o);
     }
 
     public int StagedMark => _staged.Count;
@@ -78,16 +85,41 @@ internal sealed class Lifecycle
 
     // ------------------------------------------------------------------ activation
 
+    /// <summary>
+    /// Switches a subtree on: first every object of it reads active in the tree, then the
+    /// components wake, parents before children. A callback may switch things off again midway;
+    /// the walk stops where the tree went inactive.
+    /// </summary>
     public void Activate(SceneObject o)
     {
+        MarkActive(o);
+        Wake(o);
+    }
+
+    private static void MarkActive(SceneObject o)
+    {
         o.SetActiveInHierarchy(true);
+        o.TransitionPending = true;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.ActiveInHierarchy && !child.IsDestroyed && !child.IsStaged) MarkActive(child);
+        }
+    }
+
+    private void Wake(SceneObject o)
+    {
+        o.TransitionPending = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count && o.ActiveInHierarchy; i++) ActivateComponent(comps[i]);
-        var children = o.Children;
+        var children = o.ChildList;
         for (int i = 0; i < children.Count && o.ActiveInHierarchy; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && !child.ActiveInHierarchy && !child.IsDestroyed) Activate(child);
+            if (!child.ActiveInHierarchy || !child.TransitionPending) continue;
+            Wake(child);
+            if (i >= children.Count || children[i] != child) i = -1; // a callback moved children: look again
         }
     }
 
@@ -124,19 +156,40 @@ internal sealed class Lifecycle
         try { c.CallDisable(); } catch (Exception ex) { Report(c, "OnDisable", ex); }
     }
 
+    /// <summary>Switches a subtree off: the whole subtree reads inactive first, then its components are disabled.</summary>
     public void Deactivate(SceneObject o)
     {
+        MarkInactive(o);
+        Sleep(o);
+    }
+
+    private static void MarkInactive(SceneObject o)
+    {
         o.SetActiveInHierarchy(false);
+        o.TransitionPending = true;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy || children[i].TransitionPending) MarkInactive(children[i]);
+    }
+
+    private void Sleep(SceneObject o)
+    {
+        o.TransitionPending = false;
         var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Count && !o.ActiveInHierarchy; i++)
         {
             var c = comps[i];
             DisableComponent(c);
             c.StopAllRoutines();
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy) Deactivate(children[i]);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count && !o.ActiveInHierarchy; i++)
+        {
+            var child = children[i];
+            if (child.ActiveInHierarchy || !child.TransitionPending) continue;
+            Sleep(child);
+            if (i >= children.Count || children[i] != child) i = -1;
+        }
     }
 
     // ------------------------------------------------------------------ start pass
@@ -154,6 +207,7 @@ internal sealed class Lifecycle
             {
                 c.StartQueued = false;
                 if (c.Started || !c.IsLive || c.IsDestroyed) continue; // re-queued on its next enable
+                if (c.DestroyQueued || c.SceneObject.IsDestroyQueuedInTree) continue; // rejected itself, e.g. a duplicate
                 c.Started = true;
                 try { c.CallBeforeFirstFrame(); } catch (Exception ex) { Report(c, "OnBeforeFirstFrame", ex); }
             }
@@ -207,7 +261,7 @@ internal sealed class Lifecycle
     public void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        if (o.ActiveInHierarchy) Deactivate(o);
+        if (o.ActiveInHierarchy || o.TransitionPending) Deactivate(o);
         DestroyTree(o);
         o.DetachFromParentForDestroy();
     }
@@ -233,7 +287,14 @@ internal sealed class Lifecycle
     private void DestroyComponentCore(Component c)
     {
         if (c.IsDestroyed) return;
-        c.IsLive = false;
+        if (c.IsLive)
+        {
+            // Switched back on by a callback while its object was dying: it leaves the lists silently.
+            c.IsLive = false;
+            Frame.Remove(c);
+            LateFrame.Remove(c);
+            PhysicsStep.Remove(c);
+        }
         c.StopAllRoutines();
         _world.DelayedCalls.CancelAll(c);
         if (c.Created)

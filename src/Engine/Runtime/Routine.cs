@@ -25,6 +25,7 @@ public sealed class Routine
     internal SceneLoad? Load;
     internal List<Routine>? Waiters;
     internal bool InScheduler;
+    internal int OwnedIndex; // place in the owner's list, for an O(1) removal
 
     public bool IsRunning { get; internal set; } = true;
 

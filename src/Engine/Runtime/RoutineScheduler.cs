@@ -21,11 +21,17 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
-            _world.Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.", owner);
+            if (!owner.ReportedRoutineRefused)
+            {
+                owner.ReportedRoutineRefused = true;
+                _world.Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.", owner);
+            }
             routine.IsRunning = false;
             return routine;
         }
-        (owner.RoutinesOwned ??= new List<Routine>(2)).Add(routine);
+        var owned = owner.RoutinesOwned ??= new List<Routine>(2);
+        routine.OwnedIndex = owned.Count;
+        owned.Add(routine);
         routine.InScheduler = true;
         _routines.Add(routine);
         Advance(routine);
@@ -35,21 +41,42 @@ public sealed class RoutineScheduler
     internal void Stop(Routine routine)
     {
         if (!routine.IsRunning) return;
-        End(routine);
+        End(routine, finished: false);
     }
 
-    private void End(Routine routine)
+    /// <summary>
+    /// A routine that finishes hands over to its waiters at once; one that is stopped lets them go
+    /// on at the next frame, so nothing resumes inside the stop (which may be stopping them too).
+    /// </summary>
+    private void End(Routine routine, bool finished = true)
     {
         routine.IsRunning = false;
         routine.InScheduler = false;
         routine.Condition = null;
-        routine.Owner.RoutinesOwned?.Remove(routine);
+        routine.Load = null;
+        RemoveFromOwner(routine);
         _dirty = true;
         var waiters = routine.Waiters;
         if (waiters is null) return;
         routine.Waiters = null;
         foreach (var w in waiters)
-            if (w.IsRunning && w.WaitingOn == routine) { w.WaitingOn = null; Advance(w); }
+        {
+            if (!w.IsRunning || w.WaitingOn != routine) continue;
+            w.WaitingOn = null;
+            if (finished) Advance(w);
+            else { w.Kind = Routine.WaitKind.NextFrame; w.YieldFrame = _world.Clock.FrameCount; }
+        }
+    }
+
+    private static void RemoveFromOwner(Routine routine)
+    {
+        var owned = routine.Owner.RoutinesOwned;
+        if (owned is null) return;
+        int i = routine.OwnedIndex;
+        if (i >= owned.Count || owned[i] != routine) return;
+        int last = owned.Count - 1;
+        if (i != last) { owned[i] = owned[last]; owned[i].OwnedIndex = i; }
+        owned.RemoveAt(last);
     }
 
     private void Advance(Routine routine)
@@ -74,11 +101,11 @@ public sealed class RoutineScheduler
                 case null: routine.Kind = Routine.WaitKind.NextFrame; return;
                 case WaitSeconds s:
                     routine.Kind = Routine.WaitKind.Seconds;
-                    routine.ResumeAt = _world.Clock.TimeAsDouble + s.Seconds - 1e-7;
+                    routine.ResumeAt = _world.Clock.TimeAsDouble + NotNaN(s.Seconds) - 1e-7;
                     return;
                 case WaitRealSeconds s:
                     routine.Kind = Routine.WaitKind.RealSeconds;
-                    routine.ResumeAt = _world.Clock.UnscaledTimeAsDouble + s.Seconds - 1e-7;
+                    routine.ResumeAt = _world.Clock.UnscaledTimeAsDouble + NotNaN(s.Seconds) - 1e-7;
                     return;
                 case WaitUntil u: routine.Kind = Routine.WaitKind.Until; routine.Condition = u.Condition; return;
                 case WaitPhysicsStep: routine.Kind = Routine.WaitKind.PhysicsStep; return;
@@ -90,6 +117,7 @@ public sealed class RoutineScheduler
                     return;
                 case IEnumerator nested:
                     var child = Start(routine.Owner, nested);
+                    if (!routine.IsRunning) return; // the child's first pass stopped this one
                     if (!child.IsRunning) continue;
                     WaitOn(routine, child);
                     return;
@@ -97,6 +125,8 @@ public sealed class RoutineScheduler
             }
         }
     }
+
+    private static float NotNaN(float seconds) => float.IsNaN(seconds) ? 0f : seconds;
 
     private static void WaitOn(Routine routine, Routine other)
     {

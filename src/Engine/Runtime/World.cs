@@ -17,6 +17,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestroys = new();
     private readonly List<SceneObject> _destroyBatch = new();
+    private readonly List<Component> _componentDestroyBatch = new();
+    private readonly HashSet<(WorldSystem, SystemStep)> _reportedSystems = new();
+    private bool _renderReported;
     private long _sequence;
     private double _physicsAccumulator;
     private bool _disposed;
@@ -81,19 +84,23 @@ public sealed class World : IDisposable
         Lifecycle.RunStarts();                                // 4
         RunPhysics();                                         // 5
         for (int i = 0; i < _systems.Count; i++)              // 6
-            Guarded(_systems[i], static (s, _) => s.CallInputStep(), 0f);
+            Guarded(_systems[i], SystemStep.Input, static (s, _) => s.CallInputStep(), 0f);
         Lifecycle.RunFrame();                                 // 7
         DelayedCalls.RunDue();                                // 8
         Routines.ResumeFrame();
         float dt = Clock.DeltaTime;
         for (int i = 0; i < _systems.Count; i++)              // 9
-            Guarded(_systems[i], static (s, d) => s.CallFrameStep(d), dt);
+            Guarded(_systems[i], SystemStep.Frame, static (s, d) => s.CallFrameStep(d), dt);
         Lifecycle.RunLateFrame();                             // 10
         for (int i = 0; i < _systems.Count; i++)
-            Guarded(_systems[i], static (s, d) => s.CallLateStep(d), dt);
+            Guarded(_systems[i], SystemStep.Late, static (s, d) => s.CallLateStep(d), dt);
         if (RenderCallback is { } render)                     // 11
         {
-            try { render(this); } catch (Exception ex) { Log.Error($"Render failed: {ex}"); }
+            try { render(this); }
+            catch (Exception ex)
+            {
+                if (!_renderReported) { _renderReported = true; Log.Error($"Render failed: {ex}"); }
+            }
         }
         Routines.ResumeEndOfFrame();
         RunDestroyPass();                                     // 12
@@ -112,16 +119,22 @@ public sealed class World : IDisposable
             Clock.AdvanceFixed();
             Lifecycle.RunPhysicsStep();
             for (int i = 0; i < _systems.Count; i++)
-                Guarded(_systems[i], static (s, d) => s.CallPhysicsStep(d), Clock.FixedStep);
+                Guarded(_systems[i], SystemStep.Physics, static (s, d) => s.CallPhysicsStep(d), Clock.FixedStep);
             Routines.ResumePhysics();
             Clock.InPhysicsStep = false;
         }
     }
 
-    private void Guarded(WorldSystem system, Action<WorldSystem, float> step, float dt)
+    private enum SystemStep { Physics, Input, Frame, Late, SceneSwap }
+
+    /// <summary>Runs one system step; a failing step is logged the first time only, since it usually fails every frame.</summary>
+    private void Guarded(WorldSystem system, SystemStep which, Action<WorldSystem, float> step, float dt)
     {
         try { step(system, dt); }
-        catch (Exception ex) { Log.Error($"{system.GetType().Name} failed: {ex}"); }
+        catch (Exception ex)
+        {
+            if (_reportedSystems.Add((system, which))) Log.Error($"{system.GetType().Name} failed in its {which} step: {ex}");
+        }
     }
 
     // ------------------------------------------------------------------ systems
@@ -183,6 +196,11 @@ public sealed class World : IDisposable
     private SceneObject? BuildTemplate(Template? template, SceneObject? parent, bool keepLocal)
     {
         if (template is null) { Log.Error("Instantiate called with no template."); return null; }
+        if (parent is { IsDestroyed: true })
+        {
+            Log.Error($"Template '{template.Name}' not built: its parent '{parent.Name}' is destroyed.");
+            return null;
+        }
         var scene = parent?.Scene ?? ActiveScene;
         Lifecycle.BeginStaging();
         int mark = Lifecycle.StagedMark;
@@ -213,7 +231,8 @@ public sealed class World : IDisposable
 
     public void Destroy(Component? target)
     {
-        if (target is null || target.IsDestroyed) return;
+        if (target is null || target.IsDestroyed || target.DestroyQueued) return;
+        target.DestroyQueued = true;
         _componentDestroyQueue.Add(target);
     }
 
@@ -228,9 +247,10 @@ public sealed class World : IDisposable
         }
         if (_componentDestroyQueue.Count > 0)
         {
-            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyBatch.AddRange(_componentDestroyQueue);
             _componentDestroyQueue.Clear();
-            foreach (var c in comps) Lifecycle.DestroyComponentNow(c);
+            foreach (var c in _componentDestroyBatch) Lifecycle.DestroyComponentNow(c);
+            _componentDestroyBatch.Clear();
         }
         if (_destroyQueue.Count == 0) return;
         _destroyBatch.AddRange(_destroyQueue);
@@ -240,8 +260,9 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Moves a root object into the kept scene, so scene loads leave it alone.</summary>
-    public void KeepAcrossLoads(SceneObject target)
+    public void KeepAcrossLoads(SceneObject? target)
     {
+        if (!target.IsAlive()) { Log.Error($"Cannot keep '{target?.Name}' across loads: it is destroyed."); return; }
         var root = target;
         while (root.Parent is not null) root = root.Parent;
         if (root.Scene == KeptScene) return;
@@ -252,30 +273,33 @@ public sealed class World : IDisposable
 
     // ------------------------------------------------------------------ finding
 
-    /// <summary>The first enabled component of the type on an active object, active scene first.</summary>
-    public T? FindFirst<T>() where T : class
-    {
-        return FindIn(ActiveScene) ?? FindIn(KeptScene);
+    /// <summary>
+    /// The first enabled component of the type on an active object, active scene first. Inside a
+    /// load's creation callbacks it also sees the components whose creation has not run yet.
+    /// </summary>
+    public T? FindFirst<T>() where T : class => FindIn<T>(ActiveScene) ?? FindIn<T>(KeptScene);
 
-        static T? FindIn(Scene.Scene scene)
+    private static T? FindIn<T>(Scene.Scene scene) where T : class
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            foreach (var root in scene.Roots)
-            {
-                var c = FindInTree<T>(root);
-                if (c is not null) return c;
-            }
-            return null;
+            var c = FindInTree<T>(roots[i]);
+            if (c is not null) return c;
         }
+        return null;
     }
 
     private static T? FindInTree<T>(SceneObject o) where T : class
     {
         if (!o.ActiveInHierarchy) return null;
-        foreach (var c in o.Components)
-            if (c is T t && c.IsActiveAndEnabled) return t;
-        foreach (var child in o.Children)
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && comps[i].Enabled && !comps[i].IsDestroyed) return t;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var f = FindInTree<T>(child);
+            var f = FindInTree<T>(children[i]);
             if (f is not null) return f;
         }
         return null;
@@ -283,35 +307,49 @@ public sealed class World : IDisposable
 
     public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var root in ActiveScene.Roots) root.GetAllInChildren(results, includeInactive);
-        foreach (var root in KeptScene.Roots) root.GetAllInChildren(results, includeInactive);
+        var roots = ActiveScene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetAllInChildren(results, includeInactive);
+        roots = KeptScene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetAllInChildren(results, includeInactive);
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        SceneObject? found = null;
-        Visit(o => { if (found is null && o.Tag == tag) found = o; });
-        return found;
-    }
+    public SceneObject? FindWithTag(string tag) => FindTagged(ActiveScene, tag, null) ?? FindTagged(KeptScene, tag, null);
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        Visit(o => { if (o.Tag == tag) list.Add(o); });
+        FindTagged(ActiveScene, tag, list);
+        FindTagged(KeptScene, tag, list);
         return list;
     }
 
-    private void Visit(Action<SceneObject> visit)
+    /// <summary>The first active object with the tag, or every one of them into the list when one is given.</summary>
+    private static SceneObject? FindTagged(Scene.Scene scene, string tag, List<SceneObject>? all)
     {
-        foreach (var root in ActiveScene.Roots.ToArray()) VisitTree(root, visit);
-        foreach (var root in KeptScene.Roots.ToArray()) VisitTree(root, visit);
-
-        static void VisitTree(SceneObject o, Action<SceneObject> visit)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (!o.ActiveInHierarchy) return;
-            visit(o);
-            foreach (var c in o.Children) VisitTree(c, visit);
+            var f = FindTaggedInTree(roots[i], tag, all);
+            if (f is not null) return f;
         }
+        return null;
+    }
+
+    private static SceneObject? FindTaggedInTree(SceneObject o, string tag, List<SceneObject>? all)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Tag == tag)
+        {
+            if (all is null) return o;
+            all.Add(o);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var f = FindTaggedInTree(children[i], tag, all);
+            if (f is not null) return f;
+        }
+        return null;
     }
 
     // ------------------------------------------------------------------ scenes
@@ -365,9 +403,15 @@ public sealed class World : IDisposable
     private void Swap(SceneList.Entry entry)
     {
         var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        // Callbacks of the dying scene may create objects in it; they go with it, a few rounds deep.
+        for (int round = 0; round < 8 && old.Roots.Count > 0; round++)
+            foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        if (old.Roots.Count > 0)
+            Log.Error($"Scene '{old.Name}' kept creating objects while it unloaded; {old.Roots.Count} left behind inactive.");
+        foreach (var root in old.Roots.ToArray()) if (root.ActiveInHierarchy) Lifecycle.Deactivate(root);
         old.IsUnloaded = true;
-        for (int i = 0; i < _systems.Count; i++) _systems[i].CallSceneSwap();
+        for (int i = 0; i < _systems.Count; i++)
+            Guarded(_systems[i], SystemStep.SceneSwap, static (s, _) => s.CallSceneSwap(), 0f);
 
         var scene = new Scene.Scene(this, entry.Name, entry.BuildIndex);
         ActiveScene = scene;
@@ -375,7 +419,17 @@ public sealed class World : IDisposable
         try { entry.Build(scene); }
         catch (Exception ex) { Log.Error($"Scene '{entry.Name}' failed to build: {ex}"); }
         Lifecycle.EndStaging();
-        SceneLoaded?.Invoke(scene);
+        RaiseSceneLoaded(scene);
+    }
+
+    private void RaiseSceneLoaded(Scene.Scene scene)
+    {
+        if (SceneLoaded is not { } loaded) return;
+        foreach (var handler in loaded.GetInvocationList())
+        {
+            try { ((Action<Scene.Scene>)handler)(scene); }
+            catch (Exception ex) { Log.Error($"SceneLoaded handler {handler.Method.Name} failed for '{scene.Name}': {ex.GetType().Name}: {ex.Message}"); }
+        }
     }
 
     /// <summary>Runs a block of object creation as one build: creation callbacks wait until it ends.</summary>

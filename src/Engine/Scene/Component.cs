@@ -20,6 +20,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool IsLive { get; set; } // enabled callbacks delivered and not yet disabled
     internal bool StartQueued { get; set; }
+    internal bool DestroyQueued { get; set; }
+    internal bool ReportedRoutineRefused { get; set; }
     internal readonly bool[] InList = new bool[CallbackList.Kinds];
     internal readonly bool[] PresentInList = new bool[CallbackList.Kinds];
 
@@ -101,7 +103,8 @@ public abstract class Component
     {
         var list = RoutinesOwned;
         if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--) list[i].Stop();
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (i < list.Count) list[i].Stop();
     }
 
     // ------------------------------------------------------------------ delayed calls by name

@@ -24,8 +24,12 @@ public sealed class Scene
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = CreateDetached(name);
-        if (parent is not null) o.SetParent(parent, keepWorldPose: false);
-        else World.Lifecycle.OnCreatedRoot(o);
+        if (parent is null) World.Lifecycle.OnCreatedRoot(o);
+        else
+        {
+            o.SetParent(parent, keepWorldPose: false);
+            if (o.Parent is null) o.Stillborn(); // refused and logged: the parent is destroyed
+        }
         return o;
     }
 

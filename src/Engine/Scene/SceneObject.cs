@@ -52,6 +52,19 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Set while an activation or deactivation walk has marked this object but not yet reached its components.</summary>
+    internal bool TransitionPending { get; set; }
+
+    /// <summary>True when this object or an ancestor waits in the destroy queue.</summary>
+    internal bool IsDestroyQueuedInTree
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent) if (o.DestroyQueued) return true;
+            return false;
+        }
+    }
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and every ancestor are active.</summary>
@@ -68,23 +81,23 @@ public sealed class SceneObject
         bool parentActive = Parent is null ? !IsStaged : Parent.ActiveInHierarchy;
         if (IsStaged) return;
         if (active && parentActive) World.Lifecycle.Activate(this);
-        else if (!active && ActiveInHierarchy) World.Lifecycle.Deactivate(this);
+        else if (!active && (ActiveInHierarchy || TransitionPending)) World.Lifecycle.Deactivate(this);
     }
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 
     // ------------------------------------------------------------------ hierarchy
 
-    public SceneObject CreateChild(string name)
-    {
-        var child = Scene.CreateDetached(name);
-        child.SetParent(this, keepWorldPose: false);
-        return child;
-    }
+    public SceneObject CreateChild(string name) => Scene.Create(name, this);
 
     public void SetParent(SceneObject? parent, bool keepWorldPose = true)
     {
         if (parent == Parent || parent == this) return;
+        if (IsDestroyed || parent is { IsDestroyed: true })
+        {
+            World.Log.Error($"Cannot parent '{Name}' under '{parent?.Name}': {(IsDestroyed ? Name : parent!.Name)} is destroyed.");
+            return;
+        }
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) { World.Log.Error($"Cannot parent '{Name}' under its own descendant '{parent!.Name}'."); return; }
 
@@ -115,14 +128,23 @@ public sealed class SceneObject
 
         if (IsStaged) return;
         bool nowActive = _activeSelf && (parent is null || parent.ActiveInHierarchy);
-        if (nowActive && !wasActive) World.Lifecycle.Activate(this);
-        else if (!nowActive && wasActive) World.Lifecycle.Deactivate(this);
+        // A pending object was marked by a walk that has now lost it, so it finishes its own switch here.
+        if (nowActive) { if (!wasActive || TransitionPending) World.Lifecycle.Activate(this); }
+        else if (wasActive || TransitionPending) World.Lifecycle.Deactivate(this);
     }
 
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
         for (int i = 0; i < _children.Count; i++) _children[i].MoveToScene(scene);
+    }
+
+    /// <summary>An object refused at birth (its parent is gone): handed back dead, so liveness tests see it.</summary>
+    internal void Stillborn()
+    {
+        DetachFromParentForDestroy();
+        IsStaged = false;
+        IsDestroyed = true;
     }
 
     internal void DetachFromParentForDestroy()

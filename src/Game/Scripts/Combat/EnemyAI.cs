@@ -41,6 +41,7 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
 
     private readonly List<Collider> _found = [];
     private Routine? _search;
+    private WaitSeconds? _searchWait;
 
     internal float TargetDistance => targetDistance;
     internal bool IsPatrolling => isPatrolling;
@@ -81,7 +82,8 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
             Physics.Of(World).OverlapSphere(Transform.Position, detectionRange, _found, playerLayer);
             if (_found.Count == 0)
             {
-                yield return Wait.Seconds(searchInterval);
+                if (_searchWait is null || _searchWait.Seconds != searchInterval) _searchWait = Wait.Seconds(searchInterval);
+                yield return _searchWait;
                 continue;
             }
             Target = _found[0].SceneObject;

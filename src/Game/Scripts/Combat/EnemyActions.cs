@@ -268,7 +268,7 @@ public class EnemyActions : Behaviour
     private float VerticalSpeed => Rb?.Velocity.Y ?? 0f;
 
     /// <summary>Queues a velocity for the next physics step; the same value twice queues it once.</summary>
-    protected void SetVelocity(Vector3 velocity)
+    protected internal void SetVelocity(Vector3 velocity)
     {
         if (isDead || Vectors.Approximately(velocity, FixedVelocity)) return;
         FixedVelocity = velocity;

@@ -188,6 +188,8 @@ public partial class PlayerCombat : Behaviour, IDamagable<AttackDetails>
             lastAttackTime = 0f;
             continuePunchCombo = false;
         }
+        // Combos taken away during a hit leave nothing to continue with.
+        if (AttackCombo is not { Length: > 0 }) continuePunchCombo = false;
         if (!continuePunchCombo)
         {
             State = UNITSTATE.IDLE;

@@ -1,11 +1,200 @@
+using System.Collections;
+using System.Globalization;
+using Ledgerun.Engine.Audio;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Core;
 
 namespace Ledgerun.Game.Scripts.Menus;
 
 /// <summary>
-/// The reward wheel panel. The gameplay hub only switches its object off; the menus work fills in
-/// this class in place.
+/// The reward wheel: the first spin ever is free, every later one costs a rewarded ad. The wheel
+/// eases out over 5 seconds and a numeric segment pays its coins when the coin burst ends. The
+/// menu and the gameplay scene each have one; they share the free spin.
 /// </summary>
 public class WheelSpinManager : Behaviour
 {
+    public const string FreeSpinKey = "HasFreeSpin";
+    public const float SpinSeconds = 5f;
+    public const float PointerOffset = 45f;
+    public const float FadeOutAt = 4f;
+
+    public UIRect? wheelTransform;
+    public Button? spinButton;
+    public Button? backButton;
+    public int numberOfSegments;
+    public int segmentUnderPointer;
+    public string[] rewards = [];
+    public AudioSource? SpinAudioSource;
+    public SceneObject? AdIcon;
+    public float fadeDuration = 0.3f;
+
+    private bool isSpinning;
+    private bool hasFreeSpin = true;
+    private Action? _spin;
+    private Action? _requestSpin;
+    private AdmobAdsManager.RewardUserDelegate? _paidSpin;
+
+    public bool IsSpinning => isSpinning;
+    public bool HasFreeSpin => hasFreeSpin;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        numberOfSegments = rewards.Length;
+        hasFreeSpin = World.Preferences.GetInt(FreeSpinKey, 1) == 1;
+        RebuildButton();
+    }
+
+    private void RebuildButton()
+    {
+        if (spinButton is null) return;
+        spinButton.OnClick.RemoveAllListeners();
+        if (hasFreeSpin)
+        {
+            spinButton.OnClick.AddListener(_spin ??= Spin);
+            AdIcon?.SetActive(false);
+            return;
+        }
+        if (AdsBridge.Live is null) return;
+        spinButton.OnClick.AddListener(_requestSpin ??= RequestPaidSpin);
+        AdIcon?.SetActive(true);
+    }
+
+    private void RequestPaidSpin() => AdsBridge.RequestReward(_paidSpin ??= Spin);
+
+    public void Spin()
+    {
+        if (isSpinning) return;
+        if (rewards.Length == 0 || !wheelTransform.IsAlive())
+        {
+            Log.Warning($"Wheel '{SceneObject.Name}' has no segments or no wheel; it does not spin.");
+            return;
+        }
+        isSpinning = true;
+        SetButtons(false);
+        int n = rewards.Length;
+        float segment = 360f / n;
+        float turns = Random.Range(5f, 7f);
+        int k = Random.Range(0, n);
+        float total = segment * k + turns * 360f + segment * 0.5f;
+        StartRoutine(Rotate(total));
+        StartRoutine(FadeSound(fadeIn: true));
+        StartRoutine(FadeOutLater());
+    }
+
+    private float WheelAngle => wheelTransform!.Transform.LocalEulerAngles.Z;
+
+    private IEnumerator Rotate(float total)
+    {
+        float start = WheelAngle;
+        float end = start - total;
+        float elapsed = 0f;
+        var t = wheelTransform!.Transform;
+        while (true)
+        {
+            if (elapsed >= SpinSeconds)
+            {
+                t.LocalRotation = Rotations.Euler(0f, 0f, end);
+                Land();
+                yield break;
+            }
+            float u = 1f - elapsed / SpinSeconds;
+            float e = 1f - u * u * u;
+            t.LocalRotation = Rotations.Euler(0f, 0f, start + Math.Clamp(e, 0f, 1f) * (end - start));
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+    }
+
+    /// <summary>The segment under the pointer for a wheel angle in degrees, with N segments.</summary>
+    public static int SegmentAt(float z, int n)
+    {
+        if (n <= 0) return 0;
+        float segment = 360f / n;
+        float a = (360f - z) % 360f;
+        if (a < 0f) a += 360f;
+        float b = (a + PointerOffset) % 360f;
+        int index = (n - (int)MathF.Floor(b / segment)) % n;
+        return index < 0 ? index + n : index;
+    }
+
+    private void Land()
+    {
+        segmentUnderPointer = SegmentAt(WheelAngle, rewards.Length);
+        var spawner = CashCoinSpawner.Instance;
+        if (TryAmount(out int amount) && amount > 0 && spawner.IsAlive())
+        {
+            var p = wheelTransform!.AnchoredPosition;
+            spawner!.StartSpawning(new Vector3(p.X, p.Y, 0f), amount, Payout);
+        }
+        else Payout();
+        isSpinning = false;
+        hasFreeSpin = false;
+        World.Preferences.SetInt(FreeSpinKey, 0);
+        World.Preferences.Save();
+        RebuildButton();
+    }
+
+    private bool TryAmount(out int amount)
+    {
+        amount = 0;
+        if ((uint)segmentUnderPointer >= (uint)rewards.Length) return false;
+        return int.TryParse(rewards[segmentUnderPointer], NumberStyles.Integer, CultureInfo.InvariantCulture, out amount);
+    }
+
+    // Non-positive segments pay nothing but still give the buttons back.
+    private void Payout()
+    {
+        if (IsDestroyed) return;
+        SetButtons(true);
+        if (TryAmount(out int amount) && amount > 0)
+        {
+            PrefManager.AddCoins(amount);
+            PrefManager.UpdateCoinUI();
+        }
+    }
+
+    private void SetButtons(bool interactable)
+    {
+        if (spinButton is not null) spinButton.Interactable = interactable;
+        if (backButton is not null) backButton.Interactable = interactable;
+    }
+
+    private IEnumerator FadeOutLater()
+    {
+        yield return Wait.Seconds(FadeOutAt);
+        StartRoutine(FadeSound(fadeIn: false));
+    }
+
+    private IEnumerator FadeSound(bool fadeIn)
+    {
+        var source = SpinAudioSource;
+        if (!source.IsAlive()) yield break;
+        float from, to;
+        if (fadeIn)
+        {
+            from = 0f;
+            to = 1f;
+            source!.Loop = true;
+            source.Volume = 0f;
+            source.Play();
+        }
+        else
+        {
+            from = source!.Volume;
+            to = 0f;
+        }
+        float elapsed = 0f;
+        while (elapsed < fadeDuration)
+        {
+            elapsed += Time.DeltaTime;
+            source.Volume = from + (to - from) * Math.Clamp(elapsed / fadeDuration, 0f, 1f);
+            yield return null;
+        }
+        source.Volume = to;
+        if (!fadeIn) source.Stop();
+    }
 }

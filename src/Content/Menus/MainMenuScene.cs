@@ -1,0 +1,119 @@
+using Ledgerun.Content.Ui;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Menus;
+
+namespace Ledgerun.Content.Menus;
+
+/// <summary>
+/// The main menu, build index 1: the city backdrop, the coin label, the main panel and the panels
+/// it opens (modes, heroes, themes, settings, wheel, daily reward, exit), the surprise bonus, the
+/// coin burst and the loading overlay into the gameplay scene.
+/// </summary>
+public static class MainMenuScene
+{
+    public const float LoadingSeconds = 3f;
+    public const float PanelSwitchSeconds = 1.5f;
+    public static readonly Vector2 CoinBoxPosition = new(-960f + 110f, 540f - 88f);
+
+    public static void Build(Scene scene)
+    {
+        MenuBackdrop.Build(scene);
+
+        var root = scene.Create("MenuCanvas");
+        root.Add<Canvas>();
+        var menu = root.Add<MainMenuManager>();
+        menu.panelSwitchSeconds = PanelSwitchSeconds;
+
+        var title = UiKit.Label(root, "Title", "LEDGERUN", 110, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 130f), bold: true);
+        title.Color = UiKit.Accent;
+        menu.CashText = CoinLabel(root);
+
+        menu.MainMenuPanel = MainPanel(root, menu);
+        menu.ModeSelectionPanel = MenuChoicePanels.Modes(root, menu);
+        menu.DayNightPanel = MenuChoicePanels.Themes(root, menu);
+        menu.PlayerPanel = MenuChoicePanels.Heroes(root, menu);
+        menu.SettingPanel = MenuChoicePanels.Settings(root, menu);
+        menu.SpinPanel = MenuPanels.Wheel(root, menu);
+        menu.DailyRewardPanel = MenuPanels.Daily(root, menu);
+        menu.ExitPanel = ExitPanel(root, menu);
+        MenuPanels.Surprise(root);
+        CoinBurst(root);
+        menu.loadingPanel = LoadingOverlay(root);
+    }
+
+    private static Text CoinLabel(SceneObject root)
+    {
+        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(360f, 96f));
+        UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
+        var coin = UiKit.Element(panel, "Coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f));
+        UiKit.Fill(coin, MenuWidgets.Gold, UiKit.Circle).RaycastTarget = false;
+        return UiKit.Label(panel, "CashText", "0", 52, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(250f, 80f), TextAlignment.MiddleLeft, bold: true);
+    }
+
+    private static SceneObject MainPanel(SceneObject root, MainMenuManager menu)
+    {
+        var panel = UiKit.Stretch(root, "MainMenuPanel");
+        var column = UiKit.Element(panel, "Column", new Vector2(0f, 0.5f), new Vector2(80f, 20f), new Vector2(560f, 640f));
+        UiKit.Fill(column, UiKit.PanelColor).RaycastTarget = false;
+        var top = new Vector2(0.5f, 1f);
+        MenuWidgets.Button(column, "PlayButton", "PLAY", top, new Vector2(0f, -40f), new Vector2(460f, 150f), menu.SwitchSceneAsync, UiKit.Accent);
+        MenuWidgets.Button(column, "HeroesButton", "HEROES", top, new Vector2(0f, -220f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.PlayerPanel, true));
+        MenuWidgets.Button(column, "ModesButton", "MODES", top, new Vector2(0f, -350f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.ModeSelectionPanel, true));
+        MenuWidgets.Button(column, "ThemesButton", "DAY / NIGHT", top, new Vector2(0f, -480f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.DayNightPanel, true));
+
+        var row = UiKit.Element(panel, "Row", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(1500f, 130f));
+        var left = new Vector2(0f, 0.5f);
+        MenuWidgets.Button(row, "DailyButton", "DAILY", left, new Vector2(0f, 0f), new Vector2(270f, 110f), () => menu.OnTapRewardBtn(true));
+        MenuWidgets.Button(row, "WheelButton", "WHEEL", left, new Vector2(307f, 0f), new Vector2(270f, 110f), () => menu.OnTapSpinBtn(true));
+        MenuWidgets.Button(row, "GiftButton", "+100", left, new Vector2(614f, 0f), new Vector2(270f, 110f), menu.GetCoinOnReward, MenuWidgets.Good);
+        MenuWidgets.Button(row, "SettingsButton", "SETTINGS", left, new Vector2(921f, 0f), new Vector2(270f, 110f), menu.OnTapSettingBtn);
+        MenuWidgets.Button(row, "ExitButton", "EXIT", left, new Vector2(1228f, 0f), new Vector2(270f, 110f), () => menu.ManageExit(false), MenuWidgets.Muted);
+        return panel;
+    }
+
+    private static SceneObject ExitPanel(SceneObject root, MainMenuManager menu)
+    {
+        var dim = UiKit.Stretch(root, "ExitPanel");
+        UiKit.Fill(dim, new Color(0f, 0f, 0f, 0.55f));
+        var card = MenuWidgets.Card(dim, "Card", "LEAVE THE CITY?", new Vector2(860f, 420f));
+        MenuWidgets.Button(card, "YesButton", "QUIT", new Vector2(0.5f, 0f), new Vector2(-190f, 60f), new Vector2(320f, 110f), () => menu.ManageExit(true), MenuWidgets.Muted);
+        MenuWidgets.Button(card, "NoButton", "STAY", new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(320f, 110f), () => menu.ManageExit(false), UiKit.Accent);
+        dim.SetActive(false);
+        return dim;
+    }
+
+    private static void CoinBurst(SceneObject root)
+    {
+        var box = root.CreateChild("CoinBox").Add<UIRect>();
+        box.SizeDelta = new Vector2(68f, 68f);
+        box.AnchoredPosition = CoinBoxPosition;
+        var spawner = root.Add<CashCoinSpawner>();
+        spawner.Parent = root.Transform;
+        spawner.CoinBox = box;
+        spawner.baseScale = 1f;
+        spawner.CoinPrefab = new Template("MenuCoin", scene =>
+        {
+            var coin = scene.Create("Coin");
+            var rect = coin.Add<UIRect>();
+            rect.SizeDelta = new Vector2(56f, 56f);
+            var image = coin.Add<Image>();
+            image.Sprite = UiKit.Circle;
+            image.Color = MenuWidgets.Gold;
+            image.RaycastTarget = false;
+            return coin;
+        });
+    }
+
+    private static LoadingPanel LoadingOverlay(SceneObject root)
+    {
+        var cover = UiKit.Stretch(root, "LoadingOverlay");
+        UiKit.Fill(cover, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        UiKit.Label(cover, "Title", "LOADING", 90, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 120f), bold: true);
+        var fill = MenuWidgets.Bar(cover, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1040f, 36f), UiKit.Accent);
+        cover.SetActive(false);
+        return new LoadingPanel { LoadingParent = cover, LoadingFiller = fill, LoadingTime = LoadingSeconds };
+    }
+}

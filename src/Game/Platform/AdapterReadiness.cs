@@ -1,0 +1,7 @@
+namespace Ledgerun.Game.Platform;
+
+public enum AdapterReadiness
+{
+    NotReady,
+    Ready,
+}

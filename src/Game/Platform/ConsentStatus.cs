@@ -1,0 +1,9 @@
+namespace Ledgerun.Game.Platform;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

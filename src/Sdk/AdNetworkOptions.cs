@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text.Json;
+using Ledgerun.Game.Platform;
+
+namespace Ledgerun.Sdk;
+
+/// <summary>
+/// Reads the ad-network settings from the host's leftover command-line options, over an optional
+/// settings file: <c>--ad-settings FILE --ad-fill 0.9 --ad-latency 1.5 --ad-fail 0.1</c> and so on.
+/// </summary>
+public static class AdNetworkOptions
+{
+    public const string Usage =
+        "ad network: [--ad-settings FILE.json] [--ad-fill P] [--ad-fail P] [--ad-show-fail P] [--ad-latency S]\n" +
+        "            [--ad-jitter S] [--ad-seconds S] [--ad-revenue USD] [--ad-banner-revenue USD] [--ad-seed N]\n" +
+        "            [--ad-country CC] [--ad-consent required|not-required|obtained|unknown] [--ad-no-form]\n" +
+        "            [--ad-auto-close] [--ad-deterministic]";
+
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(JsonNamingPolicy.KebabCaseLower) },
+    };
+
+    /// <summary>
+    /// Parses the options it knows; the others are returned in <paramref name="rest"/>. A bad value
+    /// gives an error text and null.
+    /// </summary>
+    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
+    {
+        rest = new List<string>();
+        error = null;
+        var settings = new AdNetworkSettings();
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--ad-settings") continue;
+            if (i + 1 >= args.Count) { error = "--ad-settings needs a file"; return null; }
+            var loaded = LoadFile(args[i + 1], out error);
+            if (loaded is null) return null;
+            settings = loaded;
+        }
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--ad-settings": i++; break;
+                case "--ad-fill": if (!Share(a, value, out double fill, out error)) return null; settings.FillRate = fill; i++; break;
+                case "--ad-fail": if (!Share(a, value, out double fail, out error)) return null; settings.FailureRate = fail; i++; break;
+                case "--ad-show-fail": if (!Share(a, value, out double showFail, out error)) return null; settings.ShowFailureRate = showFail; i++; break;
+                case "--ad-latency": if (!Seconds(a, value, out double latency, out error)) return null; settings.LatencySeconds = latency; i++; break;
+                case "--ad-jitter": if (!Seconds(a, value, out double jitter, out error)) return null; settings.LatencyJitterSeconds = jitter; i++; break;
+                case "--ad-seconds": if (!Seconds(a, value, out double seconds, out error)) return null; settings.AdSeconds = seconds; i++; break;
+                case "--ad-revenue": if (!Seconds(a, value, out double revenue, out error)) return null; settings.FullScreenRevenue = revenue; i++; break;
+                case "--ad-banner-revenue": if (!Seconds(a, value, out double bannerRevenue, out error)) return null; settings.BannerRevenue = bannerRevenue; i++; break;
+                case "--ad-seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--ad-seed needs an integer"; return null; }
+                    settings.Seed = seed; i++;
+                    break;
+                case "--ad-country":
+                    if (value is null || value.Length is < 2 or > 3 || !IsLetters(value)) { error = "--ad-country needs a two- or three-letter code"; return null; }
+                    settings.CountryCode = value.ToUpperInvariant(); i++;
+                    break;
+                case "--ad-consent":
+                    if (!TryConsent(value, out var status)) { error = "--ad-consent needs required, not-required, obtained or unknown"; return null; }
+                    settings.Consent = status; i++;
+                    break;
+                case "--ad-no-form": settings.ConsentFormAvailable = false; break;
+                case "--ad-auto-close": settings.AutoClose = true; break;
+                case "--ad-deterministic": settings.Deterministic = true; break;
+                default: rest.Add(a); break;
+            }
+        }
+        return settings;
+    }
+
+    /// <summary>Reads a JSON settings file (property names as in <see cref="AdNetworkSettings"/>); null and an error text when it cannot.</summary>
+    public static AdNetworkSettings? LoadFile(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) { error = $"ad settings file '{path}' does not exist"; return null; }
+            if (info.Length > 64 * 1024) { error = $"ad settings file '{path}' is too large"; return null; }
+            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), s_json);
+            if (settings is null) { error = $"ad settings file '{path}' is empty"; return null; }
+            return settings;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            error = $"ad settings file '{path}' could not be read: {ex.Message}";
+            return null;
+        }
+    }
+
+    private static bool Share(string option, string? text, out double value, out string? error)
+    {
+        error = null;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value is >= 0 and <= 1) return true;
+        error = $"{option} needs a share from 0 to 1";
+        return false;
+    }
+
+    private static bool Seconds(string option, string? text, out double value, out string? error)
+    {
+        error = null;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value is >= 0 and <= 3600) return true;
+        error = $"{option} needs a number from 0 to 3600";
+        return false;
+    }
+
+    private static bool TryConsent(string? text, out ConsentStatus status)
+    {
+        status = text switch
+        {
+            "required" => ConsentStatus.Required,
+            "not-required" => ConsentStatus.NotRequired,
+            "obtained" => ConsentStatus.Obtained,
+            "unknown" => ConsentStatus.Unknown,
+            _ => (ConsentStatus)(-1),
+        };
+        return Enum.IsDefined(status);
+    }
+
+    private static bool IsLetters(string text)
+    {
+        foreach (char c in text) if (!char.IsAsciiLetter(c)) return false;
+        return true;
+    }
+}

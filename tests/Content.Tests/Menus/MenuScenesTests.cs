@@ -1,0 +1,139 @@
+using Ledgerun.Content.Menus;
+using Ledgerun.Engine.Hosting;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Menus;
+
+namespace Ledgerun.Content.Tests.Menus;
+
+public sealed class MenuScenesTests : IDisposable
+{
+    private const float Frame = 0.1f;
+
+    public MenuScenesTests() => Clear();
+
+    public void Dispose() => Clear();
+
+    // Stale instances from earlier worlds read as destroyed; the reward slot does not, so it is cleared.
+    private static void Clear()
+    {
+        AdmobAdsManager.NotifyReward = null;
+        MainMenuManager.Instance = null;
+        CashCoinSpawner.Instance = null;
+    }
+
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost(sceneLoadSeconds: 0.5f);
+        MenuScenes.Register(host.World);
+        host.World.Scenes.Register(2, "GamePlay", scene => scene.Create("GameplayStandIn"));
+        return host;
+    }
+
+    private static void Click(SceneObject button) => button.Get<Button>()!.OnPointerClick(null!);
+
+    private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath(path)!;
+
+    [Fact]
+    public void The_splash_hands_over_to_the_menu_after_eight_seconds_with_the_ads_service_kept()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        Assert.NotNull(SplashManager.Instance);
+
+        host.StepSeconds(7.5f, Frame);
+        Assert.Equal(MenuScenes.SplashIndex, host.Scene.BuildIndex);
+        host.StepSeconds(1f, Frame);
+
+        Assert.Equal(MenuScenes.MenuIndex, host.Scene.BuildIndex);
+        Assert.True(AdmobAdsManager.Instance.IsAlive());
+        Assert.NotNull(AdmobAdsManager.Instance!.rewardLoadingPanel);
+        Assert.True(MainMenuManager.Instance!.DailyRewardPanel!.ActiveSelf);
+        Assert.False(MainMenuManager.Instance.MainMenuPanel!.ActiveSelf);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_menu_pays_the_first_daily_reward_into_its_coin_label()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var menu = MainMenuManager.Instance!;
+        Assert.Equal("0", menu.CashText!.Value);
+
+        Click(Find(host, "DailyRewardPanel/ClaimButton"));
+        host.StepSeconds(1.5f, Frame);
+
+        Assert.Equal(MenuPanels.DailyCoins[0], PrefManager.Coins);
+        Assert.Equal("100", menu.CashText.Value);
+        Click(Find(host, "DailyRewardPanel/BackButton"));
+        Assert.True(menu.MainMenuPanel!.ActiveSelf);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_wheel_pays_the_segment_drawn_under_its_pointer()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var menu = MainMenuManager.Instance!;
+        menu.OnTapRewardBtn(false);
+        menu.OnTapSpinBtn(true);
+        host.Step(1, Frame);
+        var wheel = menu.SpinPanel!.Get<WheelSpinManager>()!;
+
+        Click(Find(host, "SpinPanel/SpinButton"));
+        Assert.True(host.StepUntil(() => wheel.spinButton!.Interactable, 200, Frame));
+
+        // The label that ends up nearest the top pointer is the one that paid.
+        var disc = wheel.wheelTransform!.Transform;
+        int top = -1;
+        float best = float.MinValue;
+        for (int i = 0; i < disc.SceneObject.Children.Count; i++)
+        {
+            float y = disc.SceneObject.Children[i].Transform.Position.Y;
+            if (y > best) { best = y; top = i; }
+        }
+        Assert.Equal(wheel.segmentUnderPointer, top);
+        bool numeric = int.TryParse(MenuPanels.WheelRewards[top], out int coins);
+        Assert.Equal(numeric ? coins : 0, PrefManager.Coins);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Play_loads_the_gameplay_scene_behind_the_overlay()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var menu = MainMenuManager.Instance!;
+        menu.OnTapRewardBtn(false);
+
+        Click(Find(host, "MainMenuPanel/Column/PlayButton"));
+        Assert.True(menu.loadingPanel.LoadingParent!.ActiveSelf);
+
+        Assert.True(host.StepUntil(() => host.Scene.Name == "GamePlay", 100, Frame));
+        Assert.InRange(host.World.Clock.Time, MainMenuScene.LoadingSeconds, MainMenuScene.LoadingSeconds + 0.5f);
+    }
+
+    [Fact]
+    public void Settings_start_with_the_menu_and_drive_the_mixer()
+    {
+        using var host = Host();
+        host.World.Preferences.SetInt("Music", 0);
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var mixer = host.World.Resources.Load<Engine.Audio.AudioMixer>(MenuScenes.MixerName)!;
+
+        Assert.True(mixer.TryGetFloat("MusicVolume", out float db));
+        Assert.Equal(-80f, db);
+        MainMenuManager.Instance!.OnTapSettingBtn();
+        Click(Find(host, "SettingPanel/MusicToggle"));
+        Assert.True(mixer.TryGetFloat("MusicVolume", out db));
+        Assert.Equal(0f, db);
+    }
+}

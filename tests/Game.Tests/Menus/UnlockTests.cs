@@ -1,0 +1,206 @@
+using Ledgerun.Engine.Hosting;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Menus;
+
+namespace Ledgerun.Game.Tests.Menus;
+
+public sealed class UnlockTests : GameTest
+{
+    private static PlayerSelectionUIManager Carousel(HeadlessHost host, int[] requiredAds, int[] prices)
+    {
+        PlayerSelectionUIManager? c = null;
+        host.Build(scene =>
+        {
+            c = scene.Create("Carousel").Add<PlayerSelectionUIManager>();
+            c.SelectBtn = MenuRig.Button(scene, "Select");
+            c.RewardVideoBtn = MenuRig.Button(scene, "Video");
+            c.BuyBtn = MenuRig.Button(scene, "Buy");
+            c.VideoCounterTxt = scene.Create("Counter").Add<Text>();
+            c.PlayerPriceTxt = scene.Create("Price").Add<Text>();
+            c.InsuficientPanel = scene.Create("Insufficient");
+            c.InsuficientPanel.SetActive(false);
+            c.Players = new SceneObject?[requiredAds.Length];
+            for (int i = 0; i < requiredAds.Length; i++) c.Players[i] = scene.Create("Hero" + i);
+            c.RequiredAds = requiredAds;
+            c.PlayerPrice = prices;
+        });
+        host.Step();
+        return c!;
+    }
+
+    private static bool Unlocked(HeadlessHost host, int n) => host.World.Preferences.GetInt(PlayerSelectionUIManager.UnlockedKey(n)) == 1;
+
+    [Fact]
+    public void A_character_that_needs_no_ads_is_unlocked_at_the_first_start()
+    {
+        using var host = new HeadlessHost();
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+
+        Assert.True(Unlocked(host, 0));
+        Assert.False(Unlocked(host, 1));
+        Assert.True(c.SelectBtn!.SceneObject.ActiveSelf);
+        Assert.False(c.BuyBtn!.SceneObject.ActiveSelf);
+        Assert.Equal("0/0", c.VideoCounterTxt!.Value);
+        Assert.True(c.Players[0]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, -1, 2)]
+    [InlineData(2, 1, 0)]
+    [InlineData(1, 1, 2)]
+    public void The_arrows_wrap_round(int from, int step, int expected)
+    {
+        using var host = new HeadlessHost();
+        host.World.Preferences.SetInt("Player", from);
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+
+        c.OnTapLeftRightBtn(step);
+
+        Assert.Equal(expected, c.SelectedIndex);
+        Assert.True(c.Players[expected]!.ActiveSelf);
+        Assert.False(c.Players[from]!.ActiveSelf);
+        // Browsing stores the shown character, locked or not.
+        Assert.Equal(expected, host.World.Preferences.GetInt("Player"));
+    }
+
+    [Theory]
+    [InlineData(7, 2)]
+    [InlineData(-1, 0)]
+    public void A_stored_selection_out_of_range_is_clamped(int stored, int shown)
+    {
+        using var host = new HeadlessHost();
+        host.World.Preferences.SetInt("Player", stored);
+
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+
+        Assert.Equal(shown, c.SelectedIndex);
+    }
+
+    [Fact]
+    public void Arrays_of_unequal_length_switch_the_carousel_off()
+    {
+        using var host = new HeadlessHost();
+        var c = Carousel(host, [0, 3, 5], [0, 500]);
+
+        Assert.False(c.Enabled);
+        Assert.Contains(host.Errors, e => e.Message.Contains("switches itself off"));
+    }
+
+    [Fact]
+    public void Ads_unlock_a_character_and_a_grant_past_the_count_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var ads = MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Player", 1);
+        var c = Carousel(host, [0, 2, 5], [0, 500, 1500]);
+
+        for (int i = 0; i < 2; i++)
+        {
+            MenuRig.Click(c.RewardVideoBtn!);
+            Assert.True(ads.rewardLoadingPanel!.ActiveSelf);
+            MenuRig.Watch();
+        }
+        Assert.True(Unlocked(host, 1));
+        Assert.Equal("2/2", c.VideoCounterTxt!.Value);
+        Assert.Null(Scripts.Ads.AdmobAdsManager.NotifyReward);
+
+        MenuRig.Click(c.RewardVideoBtn!);
+        MenuRig.Watch();
+        Assert.Equal(2, host.World.Preferences.GetInt(PlayerSelectionUIManager.ProgressKey(1)));
+    }
+
+    [Fact]
+    public void A_gift_left_in_the_slot_pays_again_with_a_character_ad_and_stays()
+    {
+        using var host = new HeadlessHost();
+        MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Player", 1);
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        var menu = host.Scene.Create("Menu").Add<MainMenuManager>();
+        menu.GetCoinOnReward();
+        MenuRig.Watch();
+        Assert.Equal(100, PrefManager.Coins);
+
+        MenuRig.Click(c.RewardVideoBtn!);
+        MenuRig.Watch();
+
+        Assert.Equal(200, PrefManager.Coins);
+        Assert.Equal("1/3", c.VideoCounterTxt!.Value);
+        MenuRig.Watch(); // only the gift is left
+        Assert.Equal(300, PrefManager.Coins);
+        Assert.Equal("1/3", c.VideoCounterTxt.Value);
+    }
+
+    [Fact]
+    public void A_repeated_request_never_doubles_the_grant()
+    {
+        using var host = new HeadlessHost();
+        MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Player", 2);
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        MenuRig.Click(c.RewardVideoBtn!);
+        // The ad closed early; reopening the panel gives the button back.
+        c.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(true);
+        MenuRig.Click(c.RewardVideoBtn!);
+
+        MenuRig.Watch();
+
+        Assert.Equal("1/5", c.VideoCounterTxt!.Value);
+    }
+
+    [Theory]
+    [InlineData(500, true, 0)]
+    [InlineData(499, false, 499)]
+    public void Buying_takes_the_price_or_shows_the_notice(int coins, bool bought, int left)
+    {
+        using var host = new HeadlessHost();
+        PrefManager.Coins = coins;
+        host.World.Preferences.SetInt("Player", 1);
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        Assert.Equal("500", c.PlayerPriceTxt!.Value);
+
+        MenuRig.Click(c.BuyBtn!);
+
+        Assert.Equal(left, PrefManager.Coins);
+        Assert.Equal(bought, Unlocked(host, 1));
+        Assert.Equal(!bought, c.InsuficientPanel!.ActiveSelf);
+        Assert.Equal(bought, c.SelectBtn!.SceneObject.ActiveSelf);
+        host.StepSeconds(2.1f);
+        Assert.False(c.InsuficientPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mode_unlocks_with_its_last_ad()
+    {
+        using var host = new HeadlessHost();
+        MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Mode_Hard", 2);
+        ModeManager? mode = null;
+        host.Build(scene =>
+        {
+            mode = scene.Create("Hard").Add<ModeManager>();
+            mode.lockObject = scene.Create("Lock");
+            mode.ModeButton = MenuRig.Button(scene, "Play");
+            mode.watchAdButton = MenuRig.Button(scene, "Watch");
+            mode.progressText = scene.Create("Progress").Add<Text>();
+            mode.WATCHED_KEY = "Mode_Hard";
+        });
+        host.Step();
+        Assert.Equal("2/3", mode!.progressText!.Value);
+        Assert.False(mode.ModeButton!.Interactable);
+
+        MenuRig.Click(mode.watchAdButton!);
+        MenuRig.Watch();
+
+        Assert.False(mode.IsLocked);
+        Assert.False(mode.lockObject!.ActiveSelf);
+        Assert.False(mode.watchAdButton!.SceneObject.ActiveSelf);
+        Assert.False(mode.progressText.SceneObject.ActiveSelf);
+        Assert.True(mode.ModeButton.Interactable);
+        Assert.Null(Scripts.Ads.AdmobAdsManager.NotifyReward);
+        Assert.Equal(3, host.World.Preferences.GetInt("Mode_Hard"));
+    }
+}
