@@ -1,3 +1,4 @@
+using Ledgerun.Game.Levels;
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
@@ -24,6 +25,7 @@ public static class GameStatics
         qvTargetManager.ResetStatics();
         SplashManager.ResetStatics();
         CashCoinSpawner.ResetStatics();
+        MissionAds.ResetStatics();
     }
 }
 
