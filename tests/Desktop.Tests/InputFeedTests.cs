@@ -24,6 +24,8 @@ public class InputFeedTests
         public float WheelMove { get; set; }
         public bool GamepadAvailable { get; set; }
         public bool IsMouseDown(Raylib_cs.MouseButton button) => Mouse.Contains(button);
+        public readonly HashSet<Raylib_cs.MouseButton> Clicked = new();
+        public bool IsMousePressed(Raylib_cs.MouseButton button) => Clicked.Remove(button);
         public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
         public bool IsGamepadDown(Raylib_cs.GamepadButton button) => Pad.Contains(button);
         public float GamepadAxis(Raylib_cs.GamepadAxis axis) => Axes.GetValueOrDefault(axis, axis is Raylib_cs.GamepadAxis.LeftTrigger or Raylib_cs.GamepadAxis.RightTrigger ? -1f : 0f);

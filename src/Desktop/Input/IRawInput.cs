@@ -11,6 +11,8 @@ public interface IRawInput
     bool WindowFocused { get; }
     float WheelMove { get; }
     bool IsMouseDown(Raylib_cs.MouseButton button);
+    /// <summary>Went down since the last poll, even when it is already up again.</summary>
+    bool IsMousePressed(Raylib_cs.MouseButton button);
     bool IsKeyDown(KeyboardKey key);
     bool GamepadAvailable { get; }
     bool IsGamepadDown(Raylib_cs.GamepadButton button);

@@ -29,7 +29,12 @@ public sealed class InputFeed
         state.MousePresent = raw.MouseOnScreen;
         state.WheelDelta += raw.WheelMove;
         var mouse = KeyMap.Mouse;
-        for (int i = 0; i < mouse.Length; i++) state.SetMouseButton(mouse[i].Button, raw.IsMouseDown(mouse[i].Raylib));
+        for (int i = 0; i < mouse.Length; i++)
+        {
+            bool down = raw.IsMouseDown(mouse[i].Raylib);
+            if (!down && raw.IsMousePressed(mouse[i].Raylib)) state.SetMouseButton(mouse[i].Button, true); // a click shorter than a frame
+            state.SetMouseButton(mouse[i].Button, down);
+        }
 
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++) state.SetKey(keys[i].Key, raw.IsKeyDown(keys[i].Raylib));

@@ -12,6 +12,7 @@ public sealed class RaylibRawInput : IRawInput
     public bool WindowFocused => Raylib.IsWindowFocused();
     public float WheelMove => Raylib.GetMouseWheelMove();
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+    public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button);
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
     public bool IsGamepadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);

@@ -68,6 +68,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void StepSeconds(float seconds, float frameTime = DefaultFrameTime)
     {
+        if (!(frameTime > 0f)) throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame must take some time.");
+        if (!(seconds > 0f)) return;
         int frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
         Step(frames, frameTime);
     }

@@ -173,6 +173,12 @@ public sealed class InputSystem : WorldSystem
             _pointers.Add(new Pointer(Pointer.MouseId, _mousePosition, Vector2.Zero, PointerPhase.Ended));
             _mousePointerDown = false;
         }
+        else if (_mousePressed[left])
+        {
+            // Pressed and released between two frames (a quick tap): down now, up on the next frame.
+            _pointers.Add(new Pointer(Pointer.MouseId, _mousePosition, Vector2.Zero, PointerPhase.Began));
+            _mousePointerDown = true;
+        }
     }
 
     private static int IndexOf(List<(int Id, Vector2 Position)> list, int id)

@@ -37,6 +37,7 @@ public sealed class Clock
     internal void Advance(float rawDelta)
     {
         if (float.IsNaN(rawDelta) || rawDelta < 0) rawDelta = 0;
+        if (float.IsPositiveInfinity(rawDelta)) rawDelta = MaxFrameTime; // a broken host timer must not poison real time
         RealTimeSinceStartup += rawDelta;
         _unscaledDelta = MathF.Min(rawDelta, MaxFrameTime);
         _frameDelta = _unscaledDelta * TimeScale;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Ledgerun.Engine.Scene;
 
 namespace Ledgerun.Engine.Runtime;
@@ -9,11 +10,12 @@ namespace Ledgerun.Engine.Runtime;
 /// </summary>
 public sealed class DelayedCalls
 {
-    private sealed class Entry
+    // A struct kept in a list, so a call scheduled every frame allocates nothing once the list has grown.
+    private struct Entry
     {
-        public required Component Target;
-        public required string Name;
-        public required MethodInfo Method;
+        public Component Target;
+        public string Name;
+        public MethodInfo Method;
         public double Due;
         public bool Cancelled;
     }
@@ -47,16 +49,20 @@ public sealed class DelayedCalls
         });
     }
 
-    internal void Cancel(Component target, string methodName)
-    {
-        foreach (var e in _entries)
-            if (!e.Cancelled && e.Target == target && e.Name == methodName) { e.Cancelled = true; _dirty = true; }
-    }
+    internal void Cancel(Component target, string methodName) => CancelWhere(target, methodName);
 
-    internal void CancelAll(Component target)
+    internal void CancelAll(Component target) => CancelWhere(target, null);
+
+    private void CancelWhere(Component target, string? methodName)
     {
-        foreach (var e in _entries)
-            if (!e.Cancelled && e.Target == target) { e.Cancelled = true; _dirty = true; }
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.Cancelled || e.Target != target || (methodName is not null && e.Name != methodName)) continue;
+            e.Cancelled = true;
+            _dirty = true;
+        }
     }
 
     internal bool IsScheduled(Component target, string methodName)
@@ -76,11 +82,13 @@ public sealed class DelayedCalls
         {
             var e = _entries[i];
             if (e.Cancelled || now < e.Due) continue;
-            e.Cancelled = true;
+            // Marked before the call: the call may schedule more and grow the list under us.
+            CollectionsMarshal.AsSpan(_entries)[i].Cancelled = true;
             _dirty = true;
             if (e.Target.IsDestroyed) continue;
             try { e.Method.Invoke(e.Target, null); }
             catch (TargetInvocationException ex) { _world.Lifecycle.Report(e.Target, e.Name, ex.InnerException ?? ex); }
+            catch (Exception ex) { _world.Lifecycle.Report(e.Target, e.Name, ex); }
         }
         if (_dirty)
         {

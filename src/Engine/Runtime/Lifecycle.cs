@@ -306,9 +306,10 @@ internal sealed class Lifecycle
 
     // ------------------------------------------------------------------ guarded calls
 
-    public void Guard(Component c, string label, Action action)
+    /// <summary>Calls a method found by name, guarded like every callback.</summary>
+    public void Invoke(Component c, string label, MethodInfo method)
     {
-        try { action(); }
+        try { method.Invoke(c, null); }
         catch (TargetInvocationException ex) { Report(c, label, ex.InnerException ?? ex); }
         catch (Exception ex) { Report(c, label, ex); }
     }

@@ -162,7 +162,8 @@ public sealed class World : IDisposable
 
     private void DrainMainThreadQueue()
     {
-        while (_mainThreadQueue.TryDequeue(out var action))
+        // Only what was queued before this frame: a callback that posts again waits for the next one.
+        for (int n = _mainThreadQueue.Count; n > 0 && _mainThreadQueue.TryDequeue(out var action); n--)
         {
             try { action(); } catch (Exception ex) { Log.Error($"Posted callback failed: {ex.Message}"); }
         }
@@ -239,11 +240,17 @@ public sealed class World : IDisposable
     private void RunDestroyPass()
     {
         double now = Clock.TimeAsDouble;
-        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        if (_timedDestroys.Count > 0)
         {
-            if (now < _timedDestroys[i].Due) continue;
-            Destroy(_timedDestroys[i].Target);
-            _timedDestroys.RemoveAt(i);
+            // In the order they were asked for, swept in one pass.
+            int kept = 0;
+            for (int i = 0; i < _timedDestroys.Count; i++)
+            {
+                var entry = _timedDestroys[i];
+                if (now < entry.Due) _timedDestroys[kept++] = entry;
+                else Destroy(entry.Target);
+            }
+            _timedDestroys.RemoveRange(kept, _timedDestroys.Count - kept);
         }
         if (_componentDestroyQueue.Count > 0)
         {
@@ -403,12 +410,7 @@ public sealed class World : IDisposable
     private void Swap(SceneList.Entry entry)
     {
         var old = ActiveScene;
-        // Callbacks of the dying scene may create objects in it; they go with it, a few rounds deep.
-        for (int round = 0; round < 8 && old.Roots.Count > 0; round++)
-            foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
-        if (old.Roots.Count > 0)
-            Log.Error($"Scene '{old.Name}' kept creating objects while it unloaded; {old.Roots.Count} left behind inactive.");
-        foreach (var root in old.Roots.ToArray()) if (root.ActiveInHierarchy) Lifecycle.Deactivate(root);
+        TearDown(old);
         old.IsUnloaded = true;
         for (int i = 0; i < _systems.Count; i++)
             Guarded(_systems[i], SystemStep.SceneSwap, static (s, _) => s.CallSceneSwap(), 0f);
@@ -432,6 +434,25 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Destroys every root of a scene. Callbacks of the dying objects may create more in it; those
+    /// go with it, a few rounds deep.
+    /// </summary>
+    private void TearDown(Scene.Scene scene)
+    {
+        scene.IsUnloading = true;
+        for (int round = 0; round < 8 && scene.Roots.Count > 0; round++)
+        {
+            foreach (var root in scene.Roots.ToArray())
+                if (root.Scene == scene && root.Parent is null) Lifecycle.DestroyNow(root); // not kept or moved meanwhile
+            scene.SweepRoots();
+        }
+        scene.IsUnloading = false;
+        if (scene.Roots.Count == 0) return;
+        Log.Error($"Scene '{scene.Name}' kept creating objects while it unloaded; {scene.Roots.Count} left behind inactive.");
+        foreach (var root in scene.Roots.ToArray()) if (root.ActiveInHierarchy) Lifecycle.Deactivate(root);
+    }
+
     /// <summary>Runs a block of object creation as one build: creation callbacks wait until it ends.</summary>
     public void Build(Action build)
     {
@@ -445,8 +466,8 @@ public sealed class World : IDisposable
         if (_disposed) return;
         _disposed = true;
         // Everything of a closed world reads as dead, so statics that still point into it are absent.
-        foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
-        foreach (var root in KeptScene.Roots.ToArray()) Lifecycle.DestroyNow(root);
+        TearDown(ActiveScene);
+        TearDown(KeptScene);
         foreach (var system in _systems) (system as IDisposable)?.Dispose();
         if (Current == this) Current = null;
     }

@@ -58,7 +58,17 @@ internal sealed class CallbackSet<TDelegate> where TDelegate : class
     private TDelegate[] _buffer = [];
     private bool _running;
 
+    private HashSet<TDelegate>? _reported;
+
     public int Count => _items.Count;
+
+    private void ReportOnce(TDelegate d, Exception ex)
+    {
+        if (!(_reported ??= new HashSet<TDelegate>()).Add(d)) return;
+        var method = (d as Delegate)?.Method;
+        Runtime.Log.Error($"Event listener {method?.DeclaringType?.Name}.{method?.Name} failed: {ex.GetType().Name}: {ex.Message}");
+    }
+
     public void Add(TDelegate d) => _items.Add(d);
     public void Remove(TDelegate d) => _items.Remove(d);
     public void Clear() => _items.Clear();
@@ -81,7 +91,12 @@ internal sealed class CallbackSet<TDelegate> where TDelegate : class
         _items.CopyTo(snapshot);
         try
         {
-            for (int i = 0; i < n; i++) run(snapshot[i], arg);
+            for (int i = 0; i < n; i++)
+            {
+                // One broken listener must not rob the others of the event, nor throw into the caller.
+                try { run(snapshot[i], arg); }
+                catch (Exception ex) { ReportOnce(snapshot[i], ex); }
+            }
         }
         finally
         {

@@ -24,7 +24,13 @@ public sealed class Scene
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = CreateDetached(name);
-        if (parent is null) World.Lifecycle.OnCreatedRoot(o);
+        if (IsUnloaded)
+        {
+            // A stale reference to a scene that is gone: the object would live on outside every scene.
+            World.Log.Error($"Cannot create '{name}' in unloaded scene '{Name}'.");
+            o.Stillborn();
+        }
+        else if (parent is null) World.Lifecycle.OnCreatedRoot(o);
         else
         {
             o.SetParent(parent, keepWorldPose: false);
@@ -41,8 +47,18 @@ public sealed class Scene
         return o;
     }
 
+    /// <summary>Set while the whole scene is torn down: roots leave in one sweep, not one search each.</summary>
+    internal bool IsUnloading { get; set; }
+
     internal void AddRoot(SceneObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (!IsUnloading) _roots.Remove(o);
+    }
+
+    /// <summary>Drops the roots that died or moved away during an unload.</summary>
+    internal void SweepRoots() => _roots.RemoveAll(o => o.IsDestroyed || o.Parent is not null || o.Scene != this);
 
     public SceneObject? Find(string name)
     {

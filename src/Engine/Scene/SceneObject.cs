@@ -86,6 +86,17 @@ public sealed class SceneObject
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 
+    /// <summary>Active in the tree, or, inside a build, switched on and under a parent that will be.</summary>
+    private bool ReadsActive
+    {
+        get
+        {
+            if (ActiveInHierarchy) return true;
+            if (!IsStaged || !_activeSelf) return false;
+            return Parent is null || Parent.ReadsActive;
+        }
+    }
+
     // ------------------------------------------------------------------ hierarchy
 
     public SceneObject CreateChild(string name) => Scene.Create(name, this);
@@ -245,7 +256,7 @@ public sealed class SceneObject
     {
         for (var o = this; o is not null; o = o.Parent)
         {
-            if (!includeInactive && !o.ActiveInHierarchy && !o.IsStaged) continue;
+            if (!includeInactive && !o.ReadsActive) continue;
             var c = o.Get<T>();
             if (c is not null) return c;
         }
@@ -255,7 +266,7 @@ public sealed class SceneObject
     /// <summary>The first component of the type on this object or a descendant, depth first.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsStaged) return null;
+        if (!includeInactive && !ReadsActive) return null;
         var c = Get<T>();
         if (c is not null) return c;
         for (int i = 0; i < _children.Count; i++)
@@ -268,7 +279,7 @@ public sealed class SceneObject
 
     public void GetAllInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsStaged) return;
+        if (!includeInactive && !ReadsActive) return;
         GetAll(results);
         for (int i = 0; i < _children.Count; i++) _children[i].GetAllInChildren(results, includeInactive);
     }
@@ -294,7 +305,7 @@ public sealed class SceneObject
             if (c.IsDestroyed) continue;
             var method = MethodCache.Find(c.GetType(), methodName);
             if (method is null) continue;
-            World.Lifecycle.Guard(c, methodName, () => method.Invoke(c, null));
+            World.Lifecycle.Invoke(c, methodName, method);
         }
     }
 }

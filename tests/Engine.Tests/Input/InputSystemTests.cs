@@ -43,6 +43,23 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void A_mouse_click_shorter_than_a_frame_is_a_press_then_a_release()
+    {
+        using var host = new HeadlessHost();
+        var script = new ScriptedInput(host);
+        var input = InputSystem.Of(host.World);
+        script.MouseMove(new Vector2(40, 50));
+        script.MouseButton(MouseButton.Left, true);
+        script.MouseButton(MouseButton.Left, false);
+        host.Step();
+        Assert.Equal(PointerPhase.Began, input.Pointers[0].Phase);
+        host.Step();
+        Assert.Equal(PointerPhase.Ended, input.Pointers[0].Phase);
+        host.Step();
+        Assert.Empty(input.Pointers);
+    }
+
+    [Fact]
     public void Key_edges_last_one_frame_and_a_tap_between_frames_is_not_lost()
     {
         using var host = new HeadlessHost();

@@ -51,6 +51,17 @@ public class ActivationTests
         host.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         Assert.NotNull(child);
 
+        object? hiddenFound = "not looked";
+        host.Build(scene =>
+        {
+            var root = scene.Create("Built");
+            var hidden = root.CreateChild("Hidden");
+            hidden.Add<Marker>();
+            hidden.SetActive(false);
+            hiddenFound = root.GetInChildren<Marker>(); // inside the build, switched-off objects stay unseen
+        });
+        Assert.Null(hiddenFound);
+
         child = null;
         var sleeper = host.Scene.Create("Sleeper");
         sleeper.SetActive(false);
@@ -95,6 +106,38 @@ public class ActivationTests
         host.Step();
         AssertConsistent(root);
         Assert.Equal(expectedActive ? 3 : 0, journal.FindAll(s => s.EndsWith(".frame")).Count);
+    }
+
+    [Theory]
+    [InlineData("to the root")]
+    [InlineData("under an inactive object")]
+    [InlineData("under an active object")]
+    public void Creation_callbacks_that_move_objects_out_of_a_waking_tree_leave_every_tree_consistent(string where)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var hidden = host.Scene.Create("Hidden");
+        hidden.SetActive(false);
+        var shelf = host.Scene.Create("Shelf");
+        var root = host.Scene.Create("Root");
+        root.SetActive(false);
+        var first = root.CreateChild("First");
+        var second = root.CreateChild("Second");
+        var third = root.CreateChild("Third");
+        AddProbe(first, journal, "first").WhenCreated = _ =>
+        {
+            var target = where switch { "to the root" => null, "under an inactive object" => hidden, _ => shelf };
+            first.SetParent(target);
+            second.SetParent(target); // not reached by the walk yet
+        };
+        AddProbe(second, journal, "second");
+        AddProbe(third, journal, "third");
+        root.SetActive(true);
+        foreach (var r in host.Scene.Roots) AssertConsistent(r);
+        Assert.Contains("third.create", journal);
+        Assert.Equal(where != "under an inactive object", journal.Contains("second.create"));
+        host.Step();
+        foreach (var r in host.Scene.Roots) AssertConsistent(r);
     }
 
     [Fact]

@@ -54,4 +54,26 @@ public class BadInputTests
         var fine = host.World.Instantiate(new Template("Fine", s => s.Create("Fine")), Vector3.Zero, Quaternion.Identity);
         Assert.True(fine!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Objects_asked_of_an_unloaded_scene_or_a_destroyed_parent_are_handed_back_dead()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(0, "Next", s => { });
+        var stale = host.Scene;
+        var parent = stale.Create("Parent");
+        host.World.Destroy(parent);
+        host.Step();
+        var orphan = parent.CreateChild("Orphan");
+        host.World.LoadSceneNow(0);
+        var ghost = stale.Create("Ghost");
+        Assert.False(orphan.IsAlive());
+        Assert.False(ghost.IsAlive());
+        Assert.False(ghost.Add<DeathCounter>().IsAlive());
+        Assert.Empty(stale.Roots);
+        Assert.Empty(host.Scene.Roots);
+        Assert.Contains(host.Errors, e => e.Message.Contains("Orphan") && e.Message.Contains("Parent"));
+        Assert.Contains(host.Errors, e => e.Message.Contains("Ghost"));
+        host.Step();
+    }
 }

@@ -116,6 +116,8 @@ public class DestroyTests
             var p = AddProbe(scene.Create("Spawner"), journal, "old");
             p.WhenDestroyed = q => spawnedOnDestroy = q.World.CreateObject("Debris");
             p.WhenDisabled = q => { spawnedOnDisable = q.World.CreateObject("Smoke"); AddProbe(spawnedOnDisable, journal, "smoke"); };
+            var late = scene.Create("LateKeeper"); // kept by an earlier object's farewell, after the unload began
+            p.WhenDisabled += q => q.World.KeepAcrossLoads(late);
         });
         host.World.Scenes.Register(1, "New", scene => scene.Create("Fresh"));
         host.World.LoadSceneNow(0);
@@ -126,5 +128,7 @@ public class DestroyTests
         Assert.False(spawnedOnDisable.IsAlive());
         Assert.DoesNotContain("smoke.frame", journal);
         Assert.Equal(["Fresh"], host.Scene.Roots.Select(r => r.Name));
+        Assert.Equal(["LateKeeper"], host.World.KeptScene.Roots.Select(r => r.Name));
+        Assert.True(host.World.KeptScene.Roots[0].ActiveInHierarchy);
     }
 }

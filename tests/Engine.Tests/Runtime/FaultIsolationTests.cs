@@ -48,6 +48,62 @@ public class FaultIsolationTests
         finally { FaultySystem.Failing = ""; }
     }
 
+    private sealed class Thrower : Behaviour
+    {
+        public string In = "";
+        private void Fail(string where) { if (In == where) throw new InvalidOperationException("fault in " + where); }
+        protected override void OnCreate() => Fail("OnCreate");
+        protected override void OnEnable() => Fail("OnEnable");
+        protected override void OnBeforeFirstFrame() { Fail("OnBeforeFirstFrame"); StartRoutine(Body()); }
+        protected override void OnFrame() => Fail("OnFrame");
+        protected override void OnLateFrame() => Fail("OnLateFrame");
+        protected override void OnPhysicsStep() => Fail("OnPhysicsStep");
+        protected override void OnDisable() => Fail("OnDisable");
+        protected override void OnDestroy() => Fail("OnDestroy");
+        private void Message() => Fail("Message");
+
+        private System.Collections.IEnumerator Body()
+        {
+            yield return Wait.Until(() => { Fail("condition"); return false; });
+        }
+    }
+
+    [Theory]
+    [InlineData("OnCreate")]
+    [InlineData("OnEnable")]
+    [InlineData("OnBeforeFirstFrame")]
+    [InlineData("OnFrame")]
+    [InlineData("OnLateFrame")]
+    [InlineData("OnPhysicsStep")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    [InlineData("Message")]
+    [InlineData("condition")]
+    public void A_throwing_callback_is_logged_once_with_its_object_and_the_rest_goes_on(string where)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.Build(scene =>
+        {
+            scene.Create("Faulty").Add<Thrower>().In = where;
+            scene.Create("Steady").Add<Probe>().Journal = journal;
+        });
+        var faulty = host.Scene.Roots[0];
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step(2);
+            faulty.Send("Message");
+            faulty.SetActive(false);
+            faulty.SetActive(true);
+        }
+        host.World.Destroy(faulty);
+        host.Step(2);
+        Assert.Single(host.Errors);
+        Assert.Contains("Faulty", host.Errors[0].Message);
+        Assert.Contains("fault in " + where, host.Errors[0].Message);
+        Assert.Equal(8, journal.FindAll(s => s.EndsWith(".frame")).Count);
+    }
+
     [Fact]
     public void A_throwing_scene_builder_or_loaded_handler_leaves_a_ticking_world()
     {

@@ -37,4 +37,28 @@ public class FrameTests
         host.Step();
         Assert.Equal(1, ran);
     }
+
+    [Fact]
+    public void A_posted_callback_that_posts_again_runs_once_per_frame()
+    {
+        using var host = new HeadlessHost();
+        int runs = 0;
+        void Poll() { runs++; host.World.Post(Poll); }
+        host.World.Post(Poll);
+        host.Step(3);
+        Assert.Equal(3, runs);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.PositiveInfinity, 0.25f)]
+    public void Broken_frame_times_from_the_host_are_tamed(float frameTime, float expected)
+    {
+        using var host = new HeadlessHost();
+        host.Step(1, frameTime);
+        Assert.Equal(expected, host.World.Clock.UnscaledDeltaTime);
+        Assert.Equal(expected, (float)host.World.Clock.RealTimeSinceStartup);
+        Assert.Equal(expected, host.World.Clock.Time);
+    }
 }

@@ -155,4 +155,23 @@ public class RoutineEndingTests
         host.Step(10);
         Assert.Equal(expectedFrame, resumedAt);
     }
+
+    [Theory]
+    [InlineData(false, 120)]  // game seconds stretch with a slowed clock
+    [InlineData(true, 60)]    // real seconds do not
+    public void Real_second_waits_ignore_the_time_scale(bool real, long expectedFrame)
+    {
+        using var host = new HeadlessHost();
+        host.World.Clock.TimeScale = 0.5f;
+        var owner = host.Scene.Create("O").Add<Owner>();
+        long resumedAt = 0;
+        owner.StartRoutine(Body());
+        IEnumerator Body()
+        {
+            yield return real ? Wait.RealSeconds(1f) : Wait.Seconds(1f);
+            resumedAt = host.World.Clock.FrameCount;
+        }
+        host.Step(150);
+        Assert.Equal(expectedFrame, resumedAt);
+    }
 }

@@ -115,6 +115,62 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_asked_in_a_frame_swaps_at_the_next_frames_start_and_kept_children_ride_along()
+    {
+        using var host = HostWithScenes(loadSeconds: 0.1f);
+        var journal = new List<string>();
+        host.World.Scenes.Register(3, "Arena", scene =>
+        {
+            var p = scene.Create("Arena").Add<Probe>();
+            p.Journal = journal;
+            p.Label = "arena";
+        });
+        host.World.LoadSceneNow(0);
+        var kept = Service.Instance!.SceneObject;
+        var keptChild = kept.CreateChild("Audio").Add<Probe>();
+        keptChild.Journal = journal;
+        keptChild.Label = "kept";
+        var old = host.Scene.Create("Old").Add<Probe>();
+        old.Journal = journal;
+        old.Label = "old";
+        var asker = host.Scene.Create("Asker").Add<CallbackSpy>();
+        asker.Frame = () => { if (host.World.ActiveScene.Name == "Splash") host.World.LoadScene("Arena"); };
+        host.Step();
+        journal.Clear();
+        host.Step();
+        Assert.Equal(["old.disable", "old.destroy", "arena.create", "arena.enable", "arena.start", "kept.frame", "arena.frame"], journal);
+        Assert.True(keptChild.IsAlive());
+        Assert.Same(host.World.KeptScene, keptChild.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void A_held_load_loses_to_a_later_one_that_is_ready_and_its_waiters_go_on()
+    {
+        using var host = HostWithScenes(loadSeconds: 0.2f);
+        host.World.LoadSceneNow(0);
+        var held = host.World.LoadSceneAsync(2)!;
+        held.AllowActivation = false;
+        host.StepSeconds(0.5f);
+        bool resumed = false;
+        Service.Instance!.StartRoutine(WaitFor());
+        System.Collections.IEnumerator WaitFor()
+        {
+            yield return held;
+            resumed = true;
+        }
+        var names = new List<string>();
+        host.World.SceneLoaded += s => names.Add(s.Name);
+        host.World.LoadScene(1);
+        host.Step(2);
+        held.AllowActivation = true;
+        host.Step(2);
+        Assert.Equal(["Menu"], names);
+        Assert.True(held.IsDropped);
+        Assert.Equal(0.9f, held.Progress);
+        Assert.True(resumed);
+    }
+
+    [Fact]
     public void Closing_a_world_leaves_statics_into_it_reading_dead()
     {
         var host = HostWithScenes(loadSeconds: 0.1f);

@@ -1,3 +1,4 @@
+using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
 
 namespace Ledgerun.Engine.Tests.Scene;
@@ -33,5 +34,20 @@ public class DesignerEventTests
         e.AddListener(v => seen.Add(100 + v));
         e.Invoke(1);
         Assert.Equal([1, 0, 100, 101], seen);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_once_and_the_rest_still_hear_the_event()
+    {
+        using var host = new HeadlessHost();
+        var e = new DesignerEvent<int>();
+        var seen = new List<int>();
+        e.Wire(v => throw new InvalidOperationException("broken wiring"));
+        e.AddListener(v => seen.Add(v));
+        e.Invoke(1);
+        e.Invoke(2);
+        Assert.Equal([1, 2], seen);
+        Assert.Single(host.Errors);
+        Assert.Contains("broken wiring", host.Errors[0].Message);
     }
 }
