@@ -14,11 +14,14 @@ namespace Ledgerun.Content.Tests;
 /// <summary>The real gameplay scene in a headless host, with handles on the player and the controls.</summary>
 internal sealed class GameplayWorld : IDisposable
 {
-    public GameplayWorld(int seed = 1, Action<World>? beforeLoad = null)
+    /// <param name="freeRoam">Every mission already done, so the scene opens straight into play.</param>
+    public GameplayWorld(int seed = 1, Action<World>? beforeLoad = null, bool freeRoam = true)
     {
         ResetStatics();
         Host = new HeadlessHost(seed: seed, screenWidth: 1280, screenHeight: 720);
         GameContent.Register(Host.World);
+        if (freeRoam)
+            for (int level = 1; level <= 4; level++) Host.World.Preferences.SetInt($"Level_{level}_Completed", 1);
         beforeLoad?.Invoke(Host.World);
         Host.World.LoadSceneNow(GameContent.GameplayIndex);
         // One frame runs the start pass: the bootstrap creates the player.

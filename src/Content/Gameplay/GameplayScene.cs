@@ -2,6 +2,7 @@ using Ledgerun.Content.City;
 using Ledgerun.Content.Enemies;
 using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
+using Ledgerun.Content.Missions;
 using Ledgerun.Content.Sound;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Navigation;
@@ -71,7 +72,6 @@ public static class GameplayScene
         camera.Transform.LookAt(CityPlan.PlayerStart + new Vector3(0f, 2.4f, 0f));
 
         var hub = scene.Create("GameManager").Add<GameManager>();
-        hub.Levels = [];
         hub.PlayerCamera = cam;
         hub.PlayerMat = HeroLook.Skins();
         // Ambient street enemies file themselves here; missions switch the holder off.
@@ -80,6 +80,7 @@ public static class GameplayScene
         hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
 
         var orbit = GameplayHud.Build(scene, hub);
+        hub.Levels = MissionSetPieces.Build(scene, hub);
         orbit.cameraTransform = camera.Transform;
         orbit.minDistance = 3.5f;
         orbit.maxDistance = 9f;
