@@ -33,6 +33,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyProgram _starrySky;
     private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
+    // Boxes at least this big on screen (their bounding sphere's diameter) hide what is behind them.
+    private const float OccluderPixels = 128f;
+    private static readonly Vector3 FigureExtents = new(0.6f, 1.1f, 0.6f);
+    private readonly OcclusionBuffer _occlusion = new();
+    // The shapes in view this frame (indices into the registry's list) with their poses and depths.
+    private int[] _inView = new int[256];
+    private Matrix4x4[] _worlds = new Matrix4x4[256];
+    private float[] _depths = new float[256];
+
     // Per-frame view, kept in fields so the culling test needs no arguments.
     private Matrix4x4 _view;
     private float _tanX, _tanY, _near, _far, _secX, _secY, _pixelsPerUnit;
@@ -135,13 +144,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Length; i++) _batches[i].Count = 0;
         int drawn = 0;
 
+        // First the shapes in view, with the big opaque boxes drawn into the occlusion buffer;
+        // then whatever those boxes hide is left out.
         var meshes = registry.Meshes;
+        if (_inView.Length < meshes.Count)
+        {
+            _inView = new int[meshes.Count * 2];
+            _worlds = new Matrix4x4[meshes.Count * 2];
+            _depths = new float[meshes.Count * 2];
+        }
+        int inView = 0;
+        _occlusion.Begin(_view, _tanX, _tanY, _near);
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             var world = r.Transform.WorldMatrix;
-            var kind = r.Mesh;
             if (!InView(world, r.LocalExtents, out float depth, out float radius)) continue;
+            _inView[inView] = i;
+            _worlds[inView] = world;
+            _depths[inView++] = depth;
+            if (r.Mesh == PrimitiveMesh.Box && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near)
+                && (r.GetMaterial(0) ?? FallbackMaterial) is { Shading: not Shading.BlobShadow, Color.A: >= 0.999f })
+                _occlusion.AddBox(world);
+        }
+        for (int n = 0; n < inView; n++)
+        {
+            var r = meshes[_inView[n]];
+            ref var world = ref _worlds[n];
+            float depth = _depths[n];
+            var kind = r.Mesh;
+            if (_occlusion.Occluders > 0 && _occlusion.IsHidden(world, r.LocalExtents)) continue;
             var material = r.GetMaterial(0) ?? FallbackMaterial;
             var color = material.Color;
             RenderPass pass;
@@ -203,7 +235,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int CollectFigure(Figure figure)
     {
         var root = figure.Transform.WorldMatrix;
-        if (!InView(root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f), new Vector3(0.6f, 1.1f, 0.6f), out float depth, out float radius)) return 0;
+        var bounds = root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f);
+        if (!InView(bounds, FigureExtents, out float depth, out float radius)) return 0;
+        if (_occlusion.Occluders > 0 && _occlusion.IsHidden(bounds, FigureExtents)) return 0;
         // One level for the whole figure, by its height on screen: its limbs are a small share of that.
         int detail = DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
         var parts = figure.Parts;

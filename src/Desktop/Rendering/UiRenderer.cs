@@ -9,6 +9,8 @@ namespace Ledgerun.Desktop.Rendering;
 /// Draws the UI canvases over the 3-D view in the UI system's draw order: images (flat or with
 /// their sprite's pixels, shown in part by their fill) and texts. Sprites whose name starts with
 /// "circle" are drawn as discs, so sticks and round buttons look round without pictures.
+/// Plain images go through a program that skips the texture: a software rasteriser would
+/// otherwise sample the blank white texture for every pixel of every panel.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
@@ -17,11 +19,14 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly FontBook _fonts;
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
     private readonly Logger _log;
+    private Shader _flat;
+    private bool _flatOn;
 
     public UiRenderer(FontBook fonts, Logger log)
     {
         _fonts = fonts;
         _log = log;
+        _flat = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
     }
 
     public void Draw(World world, int width, int height)
@@ -33,6 +38,7 @@ public sealed unsafe class UiRenderer : IDisposable
         // Turned or mirrored rectangles flip the winding; the UI has no back faces to hide.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _flatOn = false;
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
@@ -44,9 +50,13 @@ public sealed unsafe class UiRenderer : IDisposable
             switch (g)
             {
                 case Image image: DrawImage(image, corners, fill, tint, height); break;
-                case Text text: DrawText(text, corners, tint, height); break;
+                case Text text:
+                    UseFlat(false);
+                    DrawText(text, corners, tint, height);
+                    break;
             }
         }
+        UseFlat(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -58,6 +68,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var sprite = image.ActiveSprite;
         bool round = sprite is not null && sprite.Name.StartsWith("circle", StringComparison.OrdinalIgnoreCase);
         uint texture = TextureOf(sprite);
+        UseFlat(texture == Rlgl.GetTextureIdDefault());
         // The rectangle may be turned or scaled: map 0..1 across it through its corners.
         var origin = new Vector2(c[0].X, c[0].Y);
         var across = new Vector2(c[3].X - c[0].X, c[3].Y - c[0].Y);
@@ -117,6 +128,15 @@ public sealed unsafe class UiRenderer : IDisposable
         _fonts.Draw(text.Value, left, top, right - left, bottom - top, px, ax, ay, text.Wrap, text.Bold, tint);
     }
 
+    // Switching programs flushes what is batched, so it happens only where plain and textured alternate.
+    private void UseFlat(bool on)
+    {
+        if (on == _flatOn) return;
+        if (on) Raylib.BeginShaderMode(_flat);
+        else Raylib.EndShaderMode();
+        _flatOn = on;
+    }
+
     // The sprite's own pixels as a texture (made once), else the plain white texture.
     private uint TextureOf(Sprite? sprite)
     {
@@ -144,5 +164,6 @@ public sealed unsafe class UiRenderer : IDisposable
         uint plain = Rlgl.GetTextureIdDefault();
         foreach (var t in _textures.Values) if (t.Id != plain) Raylib.UnloadTexture(t);
         _textures.Clear();
+        Raylib.UnloadShader(_flat);
     }
 }
