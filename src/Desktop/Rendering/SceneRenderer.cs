@@ -26,8 +26,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float FigureCoarseDetailPixels = 120f;
 
     private readonly Mesh[] _meshes; // by kind × detail level
-    private readonly InstanceBatch[] _batches; // by mesh × pass
+    private readonly InstanceBatch[] _batches; // by mesh × pass × fog (per vertex, per pixel)
     private readonly LitProgram _lit;
+    private readonly LitProgram _litFogged;
     private readonly LitProgram _blob;
     private readonly SkyProgram _daySky;
     private readonly SkyProgram _starrySky;
@@ -41,11 +42,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int[] _inView = new int[256];
     private Matrix4x4[] _worlds = new Matrix4x4[256];
     private float[] _depths = new float[256];
+    private float[] _radii = new float[256];
 
     // Per-frame view, kept in fields so the culling test needs no arguments.
     private Matrix4x4 _view;
     private float _tanX, _tanY, _near, _far, _secX, _secY, _pixelsPerUnit;
     private Vector3 _cameraPosition;
+    private float _fogStart;
 
     public SceneRenderer()
     {
@@ -53,10 +56,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < KindCount; i++)
         for (int d = 0; d < MeshFactory.DetailLevels((PrimitiveMesh)i); d++)
             _meshes[i * MaxDetail + d] = MeshFactory.Create((PrimitiveMesh)i, d);
-        _batches = new InstanceBatch[_meshes.Length * PassCount];
+        _batches = new InstanceBatch[_meshes.Length * PassCount * 2];
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
 
         _lit = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
+        _litFogged = new LitProgram(ShaderSources.LitVertexFogged, ShaderSources.ShadeFragment, instanced: true);
         _blob = new LitProgram(ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: true);
         _daySky = new SkyProgram(stars: false);
         _starrySky = new SkyProgram(stars: true);
@@ -128,6 +132,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camPos = RaylibSpace.Point(_cameraPosition);
         var fog = FogRange(settings);
         _lit.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
+        _litFogged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
+        _fogStart = fog.X > 0f ? settings.FogStart : float.PositiveInfinity;
         _blob.SetLighting(sunDir, sunColor, ambient, ambient, camPos, settings.FogColor, fog);
     }
 
@@ -152,6 +158,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _inView = new int[meshes.Count * 2];
             _worlds = new Matrix4x4[meshes.Count * 2];
             _depths = new float[meshes.Count * 2];
+            _radii = new float[meshes.Count * 2];
         }
         int inView = 0;
         _occlusion.Begin(_view, _tanX, _tanY, _near);
@@ -162,7 +169,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!InView(world, r.LocalExtents, out float depth, out float radius)) continue;
             _inView[inView] = i;
             _worlds[inView] = world;
-            _depths[inView++] = depth;
+            _depths[inView] = depth;
+            _radii[inView++] = radius;
             if (r.Mesh == PrimitiveMesh.Box && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near)
                 && (r.GetMaterial(0) ?? FallbackMaterial) is { Shading: not Shading.BlobShadow, Color.A: >= 0.999f })
                 _occlusion.AddBox(world);
@@ -184,7 +192,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
             int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
             float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
-            RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass).Next(key));
+            RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass, PixelFog(world.Translation, _radii[n])).Next(key));
             drawn++;
         }
 
@@ -198,9 +206,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var s = sprites[i];
             // The plane lies in x–z; stand it up into the object's x–y plane.
             var world = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * s.Transform.WorldMatrix;
-            if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out float depth, out _)) continue;
+            if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out float depth, out float radius)) continue;
             var pass = s.Unlit ? RenderPass.Sprite : (s.Color.A < 0.999f ? RenderPass.LitClear : RenderPass.LitOpaque);
-            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(Slot(PrimitiveMesh.Plane, 0), pass).Next(pass == RenderPass.LitClear ? -depth : depth));
+            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(Slot(PrimitiveMesh.Plane, 0), pass, PixelFog(world.Translation, radius)).Next(pass == RenderPass.LitClear ? -depth : depth));
             drawn++;
         }
 
@@ -218,7 +226,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var e = effects[i];
             var alive = e.Alive;
             var pass = e.Glow ? RenderPass.UnlitClear : RenderPass.LitClear;
-            var batch = Batch(Slot(PrimitiveMesh.Box, 0), pass);
+            var batch = Batch(Slot(PrimitiveMesh.Box, 0), pass, pixelFog: false);
             for (int k = 0; k < alive.Length; k++)
             {
                 float t = alive[k].Progress;
@@ -240,6 +248,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_occlusion.Occluders > 0 && _occlusion.IsHidden(bounds, FigureExtents)) return 0;
         // One level for the whole figure, by its height on screen: its limbs are a small share of that.
         int detail = DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
+        bool pixelFog = PixelFog(bounds.Translation, radius);
         var parts = figure.Parts;
         for (int p = 0; p < parts.Count; p++)
         {
@@ -258,7 +267,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             };
             var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
             var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
-            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque).Next(depth));
+            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque, pixelFog).Next(depth));
         }
         // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
         if (figure.SceneObject.Get<BlobShadow>() is null
@@ -277,7 +286,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateFromQuaternion(tilt)
                     * Matrix4x4.CreateTranslation(point + up * 0.03f);
         if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out _, out _)) return;
-        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(Slot(PrimitiveMesh.Disc, 0), RenderPass.Blob).Next());
+        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(Slot(PrimitiveMesh.Disc, 0), RenderPass.Blob, pixelFog: true).Next());
     }
 
     // The glow of a lit material: how much its emission adds, as a share of its own colour.
@@ -290,7 +299,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         return c <= 1e-3f ? 0f : em / c;
     }
 
-    private InstanceBatch Batch(int slot, RenderPass pass) => _batches[slot * PassCount + (int)pass];
+    private InstanceBatch Batch(int slot, RenderPass pass, bool pixelFog) => _batches[((slot * PassCount) + (int)pass) * 2 + (pixelFog ? 1 : 0)];
+
+    // Whether a shape needs its fog worked out per pixel. Not when all of it lies short of the
+    // fog's start (no fog at all) nor when it is small for its distance: distance then varies so
+    // nearly linearly across each triangle that fog from the corners is off by well under a shade.
+    private bool PixelFog(Vector3 centre, float radius)
+    {
+        float d = Vector3.Distance(centre, _cameraPosition);
+        if (d + radius <= _fogStart) return false;
+        return radius > 0.15f * (d - radius);
+    }
 
     private static int Slot(PrimitiveMesh kind, int detail) => (int)kind * MaxDetail + Math.Min(detail, MeshFactory.DetailLevels(kind) - 1);
 
@@ -333,8 +352,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Nearest first: the rasteriser then skips shading whatever lies behind what is drawn.
         for (int k = 0; k < _meshes.Length; k++)
         {
-            _batches[k * PassCount + (int)RenderPass.LitOpaque].Sort();
-            _batches[k * PassCount + (int)RenderPass.UnlitOpaque].Sort();
+            for (int fog = 0; fog < 2; fog++)
+            {
+                _batches[(k * PassCount + (int)RenderPass.LitOpaque) * 2 + fog].Sort();
+                _batches[(k * PassCount + (int)RenderPass.UnlitOpaque) * 2 + fog].Sort();
+            }
         }
         Rlgl.DrawRenderBatchActive();
         DrawPass(RenderPass.LitOpaque);
@@ -349,8 +371,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         for (int k = 0; k < _meshes.Length; k++)
         {
-            _batches[k * PassCount + (int)RenderPass.LitClear].Sort();
-            _batches[k * PassCount + (int)RenderPass.UnlitClear].Sort();
+            for (int fog = 0; fog < 2; fog++)
+            {
+                _batches[(k * PassCount + (int)RenderPass.LitClear) * 2 + fog].Sort();
+                _batches[(k * PassCount + (int)RenderPass.UnlitClear) * 2 + fog].Sort();
+            }
         }
         Rlgl.DisableDepthMask();
         DrawPass(RenderPass.Blob);
@@ -362,15 +387,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawPass(RenderPass pass, int shaderMode = -1)
     {
         int mode = shaderMode >= 0 ? shaderMode : (int)pass;
-        bool modeSet = false;
-        var program = pass == RenderPass.Blob ? _blob : _lit;
-        for (int k = 0; k < _meshes.Length; k++)
+        // Per-vertex fog first: those are the cheap pixels, and in a pass nearest-first matters less than that.
+        for (int fog = 0; fog < 2; fog++)
         {
-            var batch = _batches[k * PassCount + (int)pass];
-            if (batch.Count == 0) continue;
-            if (!modeSet) { program.SetMode(mode); modeSet = true; }
-            fixed (Matrix4x4* items = batch.Items)
-                Raylib.DrawMeshInstanced(_meshes[k], program.Material, items, batch.Count);
+            var program = pass == RenderPass.Blob ? _blob : fog == 1 ? _lit : _litFogged;
+            bool modeSet = false;
+            for (int k = 0; k < _meshes.Length; k++)
+            {
+                var batch = _batches[(k * PassCount + (int)pass) * 2 + fog];
+                if (batch.Count == 0) continue;
+                if (!modeSet) { program.SetMode(mode); modeSet = true; }
+                fixed (Matrix4x4* items = batch.Items)
+                    Raylib.DrawMeshInstanced(_meshes[k], program.Material, items, batch.Count);
+            }
         }
     }
 
@@ -417,6 +446,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) Raylib.UnloadMesh(_meshes[i]);
         _lit.Dispose();
+        _litFogged.Dispose();
         _blob.Dispose();
         _daySky.Dispose();
         _starrySky.Dispose();

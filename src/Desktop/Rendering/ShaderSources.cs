@@ -4,7 +4,9 @@ namespace Ledgerun.Desktop.Rendering;
 /// The GLSL 330 programs. The window may well be drawn by a software rasteriser, where every
 /// instruction and every interpolated value of a fragment program is paid for each pixel: the
 /// lighting is worked out per vertex (exact for the flat faces that make up most of the city,
-/// smooth enough on the round ones) and fragments only add the fog.
+/// smooth enough on the round ones) and fragments at most add the fog. Shapes that are small
+/// for their distance, or that lie wholly short of where the fog starts, take their fog per
+/// vertex too and leave fragments nothing to do.
 /// </summary>
 public static class ShaderSources
 {
@@ -13,9 +15,9 @@ public static class ShaderSources
     /// for opaque shapes). Normals are scaled by 1/s² per axis, the inverse-transpose for
     /// rotation times scale, without inverting a matrix per vertex.
     /// mode: 0 lit opaque (alpha = glow), 1 unlit opaque, 2 lit see-through, 3 unlit see-through.
+    /// With VERTEX_FOG defined the fog goes into the vertex colour.
     /// </summary>
-    public const string LitVertex = """
-        #version 330
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
@@ -27,7 +29,12 @@ public static class ShaderSources
         uniform vec3 ambientGround;
         uniform vec3 camPos;
         out vec4 fragShade;
+        #ifdef VERTEX_FOG
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        #else
         out vec3 fragView;
+        #endif
         void main()
         {
             mat4 t = instanceTransform;
@@ -45,9 +52,29 @@ public static class ShaderSources
                 c = tint.rgb * (ambient + sunColor * diffuse);
                 if (mode == 0) c += tint.rgb * tint.a;
             }
-            fragShade = vec4(c, mode >= 2 ? tint.a : 1.0);
+            float alpha = mode >= 2 ? tint.a : 1.0;
+        #ifdef VERTEX_FOG
+            float fog = clamp(length(world.xyz - camPos) * fogRange.x + fogRange.y, 0.0, 1.0);
+            fragShade = vec4(mix(c, fogColor, fog), alpha);
+        #else
+            fragShade = vec4(c, alpha);
             fragView = world.xyz - camPos;
+        #endif
             gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitVertex = "#version 330\n" + LitVertexBody;
+    public const string LitVertexFogged = "#version 330\n#define VERTEX_FOG\n" + LitVertexBody;
+
+    /// <summary>For shapes fogged per vertex: the colour as it comes.</summary>
+    public const string ShadeFragment = """
+        #version 330
+        in vec4 fragShade;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragShade;
         }
         """;
 
