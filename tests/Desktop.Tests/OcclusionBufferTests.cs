@@ -54,4 +54,18 @@ public class OcclusionBufferTests
         wall.AddBox(Box(new Vector3(20f, 10f, 1f), new Vector3(0f, 0f, 10f)));
         Assert.False(wall.IsHidden(Box(new Vector3(1f, 1f, 40f), new Vector3(0f, 0f, 20f)), new Vector3(0.5f)));
     }
+
+    [Theory]
+    [InlineData(10f, true)]   // well short of the far plane
+    [InlineData(98f, true)]   // just short of it
+    [InlineData(101f, false)] // just past it: clipped away, so the sky shows there
+    [InlineData(150f, false)]
+    public void Only_faces_drawn_short_of_the_far_plane_cover_cells(float distance, bool covered)
+    {
+        var buffer = new OcclusionBuffer();
+        buffer.Begin(Matrix4x4.Identity, 1f, 0.5625f, 0.3f, far: 100f);
+        // A wall square to the view across the middle of the screen, its front at the distance.
+        buffer.AddBox(Box(new Vector3(distance, distance, 4f), new Vector3(0f, 0f, distance + 2f)));
+        Assert.Equal(covered, buffer.IsCovered(buffer.Width / 2, buffer.Height / 2));
+    }
 }

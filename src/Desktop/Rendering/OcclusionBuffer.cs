@@ -16,7 +16,7 @@ public sealed class OcclusionBuffer
     private readonly float[] _cornerInverse; // 1/depth of the face's plane at each cell corner
     private readonly bool[] _cornerInside;
     private Matrix4x4 _view;
-    private float _tanX, _tanY, _near, _cellX, _cellY;
+    private float _tanX, _tanY, _near, _far, _cellX, _cellY;
     private readonly Vector3[] _corners = new Vector3[8];
     private readonly Vector3[] _polygon = new Vector3[8];
     private readonly Vector3[] _clipped = new Vector3[8];
@@ -30,12 +30,25 @@ public sealed class OcclusionBuffer
         _cornerInside = new bool[(width + 1) * (height + 1)];
     }
 
+    public int Width => _width;
+    public int Height => _height;
+
+    /// <summary>
+    /// Whether a box face covers all of cell (i, j); cell (0, 0) is at the left of the bottom row
+    /// (view x to the right, view y up), each cell 2/width by 2/height of normalised device space.
+    /// </summary>
+    public bool IsCovered(int i, int j) => _depth[j * _width + i] < float.PositiveInfinity;
+
     /// <summary>Boxes drawn in since <see cref="Begin"/>.</summary>
     public int Occluders { get; private set; }
 
-    /// <summary>Starts a frame: the camera's view matrix (System.Numerics, +z ahead), half-angle tangents and near plane.</summary>
-    public void Begin(in Matrix4x4 view, float tanX, float tanY, float near)
+    /// <summary>
+    /// Starts a frame: the camera's view matrix (System.Numerics, +z ahead), half-angle tangents
+    /// and clip planes. Nothing beyond the far plane is drawn, so nothing there covers a cell.
+    /// </summary>
+    public void Begin(in Matrix4x4 view, float tanX, float tanY, float near, float far = float.PositiveInfinity)
     {
+        _far = far;
         _view = view;
         _tanX = tanX;
         _tanY = tanY;
@@ -182,8 +195,8 @@ public sealed class OcclusionBuffer
                 if (!(_cornerInside[c] && _cornerInside[c + 1] && _cornerInside[c + stride] && _cornerInside[c + stride + 1])) continue;
                 float inv = MathF.Min(MathF.Min(_cornerInverse[c], _cornerInverse[c + 1]), MathF.Min(_cornerInverse[c + stride], _cornerInverse[c + stride + 1]));
                 if (!(inv > 0f)) continue;
-                float far = 1f / inv;
-                if (far < _depth[row + i]) _depth[row + i] = far;
+                float farthest = 1f / inv;
+                if (farthest <= _far && farthest < _depth[row + i]) _depth[row + i] = farthest;
             }
         }
     }

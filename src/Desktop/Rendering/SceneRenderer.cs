@@ -122,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color sunColor)
     {
         var program = sky.Stars > 0f ? _starrySky : _daySky;
-        program.Draw(sky, right * _tanX, up * _tanY, forward, toSun, sunColor);
+        program.Draw(sky, right * _tanX, up * _tanY, forward, toSun, sunColor, _occlusion);
     }
 
     private void SetLighting(RenderSettings settings, Vector3 sunDirRaylib, Color sunColor)
@@ -161,7 +161,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _radii = new float[meshes.Count * 2];
         }
         int inView = 0;
-        _occlusion.Begin(_view, _tanX, _tanY, _near);
+        _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];

@@ -28,10 +28,12 @@ internal sealed unsafe class SkyProgram : IDisposable
     }
 
     /// <summary>
-    /// Covers whatever the opaque shapes left of the screen. The camera's axes are the world's,
+    /// Covers whatever the opaque shapes left of the screen: only the cells of the occlusion
+    /// buffer that no box covers whole, as runs along each row (even a depth test that fails
+    /// costs a software rasteriser something per pixel). The camera's axes are the world's,
     /// right and up already scaled by the tangents of half the view's angles.
     /// </summary>
-    public void Draw(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color light)
+    public void Draw(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color light, OcclusionBuffer open)
     {
         bool sun = sky.SunSize > 0f;
         Set(_right, right);
@@ -53,8 +55,20 @@ internal sealed unsafe class SkyProgram : IDisposable
         Raylib.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f); Rlgl.Vertex3f(1f, -1f, 0f); Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, -1f, 0f); Rlgl.Vertex3f(1f, 1f, 0f); Rlgl.Vertex3f(-1f, 1f, 0f);
+        int w = open.Width, h = open.Height;
+        for (int j = 0; j < h; j++)
+        {
+            float y0 = -1f + 2f * j / h, y1 = -1f + 2f * (j + 1) / h;
+            for (int i = 0; i < w; i++)
+            {
+                if (open.IsCovered(i, j)) continue;
+                int start = i;
+                while (i + 1 < w && !open.IsCovered(i + 1, j)) i++;
+                float x0 = -1f + 2f * start / w, x1 = -1f + 2f * (i + 1) / w;
+                Rlgl.Vertex3f(x0, y0, 0f); Rlgl.Vertex3f(x1, y0, 0f); Rlgl.Vertex3f(x1, y1, 0f);
+                Rlgl.Vertex3f(x0, y0, 0f); Rlgl.Vertex3f(x1, y1, 0f); Rlgl.Vertex3f(x0, y1, 0f);
+            }
+        }
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
