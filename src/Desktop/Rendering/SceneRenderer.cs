@@ -10,8 +10,12 @@ using Material = Ledgerun.Engine.Rendering.Material;
 namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's 3-D part: sky, shapes, sprites, blob shadows, particles and lines, as a few
-/// instanced draws per mesh under one lit shader with fog. Allocates nothing per frame.
+/// Draws a world's 3-D part: shapes, sprites, the sky, blob shadows, particles and lines, as a
+/// few instanced draws per mesh under one lit shader with fog. Written for a window that may be
+/// drawn by a software rasteriser, where triangles and pixels cost CPU time: shapes out of view,
+/// hidden behind big boxes (<see cref="OcclusionBuffer"/>) or too small to show their roundness
+/// are left out or drawn coarser, opaque shapes go nearest first, and the sky fills only what
+/// they leave open. Allocates nothing per frame.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -26,7 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float FigureCoarseDetailPixels = 120f;
 
     private readonly Mesh[] _meshes; // by kind × detail level
-    private readonly InstanceBatch[] _batches; // by mesh × pass × fog (per vertex, per pixel)
+    private readonly InstanceBatch[] _batches; // by mesh × pass × where the fog is worked out (per vertex, per pixel)
     private readonly LitProgram _lit;
     private readonly LitProgram _litFogged;
     private readonly LitProgram _blob;
