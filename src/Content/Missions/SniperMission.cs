@@ -63,7 +63,8 @@ internal static class SniperMission
         var (sniper, _) = MissionCast.Figure(scene, parent, "Sniper", perch, 270f, MissionCast.Palette(2, Color.FromBytes(45, 55, 40)), cast.Sniper, 1.8f, 1.05f);
         var forward = MissionProps.Heading(270f);
         MissionProps.Box(scene, sniper, "Rifle", perch + Vector3.Transform(new Vector3(0.14f, 1.42f, 0.45f), forward), new Vector3(0.07f, 0.09f, 1.05f), m.Rifle, forward);
-        MissionProps.Beam(scene, sniper, "Marker", perch, m.RedBeam, 30f);
+        // Starts over his head, so the marker never hides him.
+        MissionProps.Beam(scene, sniper, "Marker", perch, m.RedBeam, 30f, from: 2.4f);
         var muzzle = scene.Create("Muzzle", sniper);
         muzzle.Transform.Position = perch + Vector3.Transform(new Vector3(0.14f, 1.42f, 1.0f), forward);
         muzzle.Transform.Rotation = forward;
@@ -103,7 +104,7 @@ internal static class SniperMission
         var start = MissionPlaces.Start;
         track.Key(0f, start + new Vector3(0f, 16f, -20f), new Vector3(12f, 2f, -78f))
              .Key(ShotAt, new Vector3(12f, 6.5f, -90f), head)
-             .Key(StartSeconds, new Vector3(15.5f, 4.8f, -84.5f), head);
+             .Key(StartSeconds, new Vector3(18.5f, 4.6f, -82.5f), head);
         if (victim is null) return cut;
 
         var chest = victim.Transform.Position + new Vector3(0f, 1.2f, 0f);
