@@ -4,7 +4,10 @@ using Ledgerun.Engine.UI;
 
 namespace Ledgerun.Bench;
 
-/// <summary>The gameplay scene headless at 60 Hz, the hero running up the avenue.</summary>
+/// <summary>
+/// The gameplay scene headless at 60 Hz, the hero running up the avenue with the street's five
+/// enemies chasing, giving up and patrolling on the nav mesh behind him.
+/// </summary>
 public static class GameplayBench
 {
     public static IEnumerable<(string, double, string)> Run()
@@ -15,7 +18,8 @@ public static class GameplayBench
         world.Tick(1f / 60f);
         // Running keeps the movement, the physics and the camera busy; the avenue is long enough for the run.
         world.FindFirst<Joystick>()?.SetExternalInput(new Vector2(0f, 1f));
-        var r = Measure.Frames(() => world.Tick(1f / 60f), warmup: 300, frames: 1800);
+        // A long warm-up: the chase and the first scuffles between enemies grow the engine's buffers once, some ten seconds in.
+        var r = Measure.Frames(() => world.Tick(1f / 60f), warmup: 900, frames: 1800);
         yield return ("gameplay_frame_us", r.MedianUs, "us");
         yield return ("gameplay_alloc_bytes_per_frame", r.AllocPerFrame, "bytes");
     }

@@ -36,6 +36,9 @@ public static class ContentLayers
     /// <summary>What the wall run climbs.</summary>
     public static LayerMask Walls => new(1 << WallRun);
 
+    /// <summary>What stands in the enemies' way on the nav mesh besides the buildings: the street furniture.</summary>
+    public static LayerMask Obstacles => new(1 << Props);
+
     /// <summary>What pulls the orbit camera in; props are too thin to be worth a jolt.</summary>
     public static LayerMask CameraBlockers => new((1 << Ground) | (1 << WallRun));
 }

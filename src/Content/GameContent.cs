@@ -1,3 +1,5 @@
+using Ledgerun.Content.Enemies;
+using Ledgerun.Content.Fighting;
 using Ledgerun.Content.Gameplay;
 using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
@@ -23,6 +25,12 @@ public static class GameContent
         world.Resources.Register(Skies.DayName, Skies.Day());
         world.Resources.Register(Skies.NightName, Skies.Night());
         world.Resources.Register(HeroTemplate.Create(HeroController.Create(), GameSounds.Wind()));
+        var marker = LockOnMarker.Create();
+        world.Resources.Register(marker);
+        var healthPack = HealthPack.Create();
+        world.Resources.Register(healthPack);
+        world.Resources.Register(ThugTemplate.Create(ThugKinds.Thug, marker, drop: null));
+        world.Resources.Register(ThugTemplate.Create(ThugKinds.Bruiser, marker, healthPack));
         // Shift swings too, next to the engine's defaults (Space, K, the pad's South).
         var bindings = InputSystem.Of(world).Bindings;
         bindings.BindKey(InputBindings.Swing, Key.LeftShift);

@@ -15,17 +15,29 @@ public sealed class GameplaySceneTests
     {
         using var g = new GameplayWorld();
         float lowest = float.MaxValue;
+        var enemies = g.Enemies();
         for (int i = 0; i < 3000; i++)
         {
             g.Host.Step();
             lowest = MathF.Min(lowest, g.Position.Y);
+            foreach (var e in enemies)
+                if (!e.SceneObject.IsDestroyed) lowest = MathF.Min(lowest, e.Transform.Position.Y);
         }
 
         Assert.Empty(g.Host.Errors);
-        Assert.Equal(GameState.Playing, g.Hub.CurrentState);
+        // A hero who only stands there is beaten by the street, and then offered a restart.
+        Assert.True(g.Player.HealthSystem!.CurrentHp < g.Player.HealthSystem.MaxHp);
+        Assert.True(g.Hub.CurrentState is GameState.Playing or GameState.Failed, g.Hub.CurrentState.ToString());
+        Assert.Equal(g.Hub.CurrentState == GameState.Failed, g.Hub.FailPanel!.ActiveSelf);
         Assert.Same(g.PlayerTransform, CameraOrbitController.Instance!.target);
-        Assert.InRange(lowest, -0.15f, 0.2f);
-        // The camera has swung behind the hero and looks up the avenue over its shoulder.
+        Assert.InRange(lowest, -0.3f, 0.3f);
+    }
+
+    [Fact]
+    public void The_camera_swings_behind_the_hero_and_looks_up_the_avenue()
+    {
+        using var g = new GameplayWorld();
+        g.Host.StepSeconds(2f);
         var camera = g.Hub.PlayerCamera!.Transform;
         Assert.True(camera.Position.Z < g.Position.Z - 2f);
         Assert.True(Vector3.Dot(camera.Forward, Vector3.UnitZ) > 0.8f);

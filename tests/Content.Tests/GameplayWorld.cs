@@ -4,7 +4,9 @@ using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Player;
 
 namespace Ledgerun.Content.Tests;
@@ -44,6 +46,38 @@ internal sealed class GameplayWorld : IDisposable
         Host.StepSeconds(0.3f);
     }
 
+    public qvTargetManager LockOn => qvTargetManager.Instance!;
+
+    /// <summary>The street enemies that are still standing (alive and not dying).</summary>
+    public List<EnemyAI> Enemies()
+    {
+        var all = new List<EnemyAI>();
+        Host.World.FindAll(all);
+        all.RemoveAll(e => e.isDead);
+        return all;
+    }
+
+    public EnemyAI? Nearest()
+    {
+        EnemyAI? best = null;
+        foreach (var e in Enemies())
+            if (best is null || Vector3.Distance(e.Transform.Position, Position) < Vector3.Distance(best.Transform.Position, Position)) best = e;
+        return best;
+    }
+
+    /// <summary>Holds the stick so the hero runs toward a point, through the camera's axes as the movement reads it.</summary>
+    public void Steer(Vector3 toward)
+    {
+        var camera = Hub.PlayerCamera!.Transform;
+        var forward = Vector3.Normalize(new Vector3(camera.Forward.X, 0f, camera.Forward.Z));
+        var right = Vector3.Normalize(new Vector3(camera.Right.X, 0f, camera.Right.Z));
+        var d = toward - Position;
+        d.Y = 0f;
+        if (d.LengthSquared() < 1e-4f) { Stick.SetExternalInput(Vector2.Zero); return; }
+        d = Vector3.Normalize(d);
+        Stick.SetExternalInput(new Vector2(Vector3.Dot(d, right), Vector3.Dot(d, forward)));
+    }
+
     /// <summary>What the player stands on: the object under its feet, or null.</summary>
     public SceneObject? Below()
     {
@@ -65,5 +99,7 @@ internal sealed class GameplayWorld : IDisposable
         CameraOrbitController.Instance = null;
         SwingManager.Instance = null;
         GlobalAudioPlayer.audioPlayer = null;
+        EnemyManager.EnemyList.Clear();
+        CombatHooks.RequestTargetSearch = null;
     }
 }

@@ -10,13 +10,13 @@ namespace Ledgerun.Content.Gameplay;
 
 /// <summary>
 /// The gameplay screen overlay at the 1920 × 1080 reference: the camera's touch area behind
-/// everything, the touch controls (stick, swing, attack, pause), the coin label, the countdown,
+/// everything, the touch controls (stick, swing, punch, pause), the coin label and health bar, the countdown,
 /// the message box, the pause and result panels and the loading overlay, all wired into the hub.
 /// </summary>
 public static class GameplayHud
 {
     public const float LoadingSeconds = 3f;
-    public const string ControlsHint = "WASD / left stick: run   ·   Space / Shift: swing   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
+    public const string ControlsHint = "WASD / left stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
 
     public static CameraOrbitController Build(Scene scene, GameManager hub)
     {
@@ -36,7 +36,7 @@ public static class GameplayHud
         var controls = UiKit.Stretch(root, "PlayerControls");
         Joystick(controls);
         SwingButton(controls);
-        AttackButton(controls);
+        FightHud.AttackButton(controls);
         UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f),
             () => hub.OnTapPause(true), InputBindings.Pause, UiKit.PanelColor);
         var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 26, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(1500f, 40f));
@@ -44,6 +44,7 @@ public static class GameplayHud
         hub.PlayerControls = controls;
 
         hub.CashText = CoinLabel(root);
+        FightHud.HealthBar(root);
         hub.TimerUI = Countdown(root);
         hub.InstructionPanel = MessageBox(root);
         hub.PausePanel = PausePanel(root, hub);
@@ -73,17 +74,6 @@ public static class GameplayHud
         o.Add<SwingerButtonHandler>();
         o.Add<InputShortcut>().Action = InputBindings.Swing;
         UiKit.Label(o, "Label", "SWING", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 80f), bold: true);
-    }
-
-    // Shown once combat exists; until then the punch has nothing to hit.
-    private static void AttackButton(SceneObject controls)
-    {
-        var o = UiKit.Element(controls, "AttackButton", new Vector2(1f, 0f), new Vector2(-370f, 70f), new Vector2(190f, 190f));
-        UiKit.Fill(o, new Color(0.82f, 0.2f, 0.18f, 0.95f), UiKit.Circle);
-        o.Add<Button>();
-        o.Add<InputShortcut>().Action = InputBindings.Attack;
-        UiKit.Label(o, "Label", "PUNCH", 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 70f), bold: true);
-        o.SetActive(false);
     }
 
     private static Text CoinLabel(SceneObject root)

@@ -1,21 +1,26 @@
 using Ledgerun.Content.City;
+using Ledgerun.Content.Enemies;
 using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
 using Ledgerun.Content.Missions;
 using Ledgerun.Content.Sound;
 using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Navigation;
 using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Player;
 
 namespace Ledgerun.Content.Gameplay;
 
 /// <summary>
 /// The gameplay scene, "GamePlay": the city, the sun and sky, the orbit camera, the hub, the
-/// scene bootstrap with the player template, the HUD and the sound table.
+/// scene bootstrap with the player and enemy templates, the HUD with the lock-on markers, the
+/// sound table, and the nav mesh the enemies walk, baked once everything stands.
 /// </summary>
 public static class GameplayScene
 {
@@ -69,7 +74,7 @@ public static class GameplayScene
         var hub = scene.Create("GameManager").Add<GameManager>();
         hub.PlayerCamera = cam;
         hub.PlayerMat = HeroLook.Skins();
-        // Ambient street enemies gather here once combat exists; missions switch the holder off.
+        // Ambient street enemies file themselves here; missions switch the holder off.
         hub.Enemies = scene.Create("Enemies");
         hub.dayMode = world.Resources.Load<SkyMaterial>(Skies.DayName);
         hub.NightMode = world.Resources.Load<SkyMaterial>(Skies.NightName);
@@ -81,12 +86,49 @@ public static class GameplayScene
         orbit.maxDistance = 9f;
         orbit.collisionMask = ContentLayers.CameraBlockers;
 
+        LockOn(scene);
+
         var bootstrap = scene.Create("LevelManager");
         bootstrap.Transform.Position = CityPlan.PlayerStart;
         var level = bootstrap.Add<LevelManager>();
         level.Player = world.Resources.Load<Template>(HeroTemplate.Name);
-        level.numberOfEnemies = 0;
+        // Two thugs and a bruiser first, the rest drawn from the same list.
+        var thug = world.Resources.Load<Template>(ThugKinds.Thug.Name);
+        var bruiser = world.Resources.Load<Template>(ThugKinds.Bruiser.Name);
+        level.enemyPrefabs = thug is not null && bruiser is not null ? [thug, bruiser, thug] : [];
+        level.numberOfEnemies = EnemyCount;
+        level.spawnRadius = SpawnRadius;
 
         SoundTable.Build(scene);
+        ForgetLostEnemies();
+        NavMeshSources.BakeScene(world, ContentLayers.Walkable, ContentLayers.Obstacles, NavSettings);
+    }
+
+    public const int EnemyCount = 5;
+
+    /// <summary>Inside the avenue's facades at the start, so no enemy is spawned into a building.</summary>
+    public const float SpawnRadius = 7f;
+
+    // The city and a margin round it: the ground slab reaches far past the fog, and baking all of it
+    // would cost tens of megabytes for streets nobody walks.
+    private static readonly NavMeshBuildSettings NavSettings = new()
+    {
+        Area = (new Vector2(-CityPlan.HalfExtent - 8f), new Vector2(CityPlan.HalfExtent + 8f)),
+    };
+
+    // The marker canvas below the HUD and the registry that chooses the target.
+    private static void LockOn(Scene scene)
+    {
+        var container = FightHud.MarkerCanvas(scene);
+        var manager = scene.Create("LockOnManager").Add<qvTargetManager>();
+        manager.indicatorContainer = container;
+    }
+
+    // The list of live enemies outlives scenes; a restart leaves the last street's enemies in it.
+    private static void ForgetLostEnemies()
+    {
+        var list = EnemyManager.EnemyList;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (!list[i].IsAlive()) list.RemoveAt(i);
     }
 }

@@ -1,10 +1,11 @@
+using Ledgerun.Content.Fighting;
 using Ledgerun.Engine.Animation;
 
 namespace Ledgerun.Content.Hero;
 
 /// <summary>
-/// The hero's animation controller: the parameters the movement, jump, wall run and swing write,
-/// and the states they cross-fade to or drive through transitions.
+/// The hero's animation controller: the parameters the movement, jump, wall run, swing and combat
+/// write, and the states they cross-fade to or drive through transitions.
 /// </summary>
 public static class HeroController
 {
@@ -32,7 +33,8 @@ public static class HeroController
             .AddTrigger("Jump")
             .AddFloat("DistanceToGround")
             .AddBool("IsWallRunning").AddFloat("WallRunDirection").AddFloat("WallRunSpeed")
-            .AddInt("RopeSwing");
+            .AddInt("RopeSwing")
+            .AddInt("MoveStyle");
 
         var idle = c.AddState(Idle, HeroClips.Idle);
         var run = c.AddState(Run, HeroClips.Run);
@@ -67,6 +69,11 @@ public static class HeroController
         swing1.To(ropeFall, 0.2f).WhenEquals("RopeSwing", RopeFalling);
         swing2.To(ropeFall, 0.2f).WhenEquals("RopeSwing", RopeFalling);
         ropeFall.To(land, 0.06f).When("isGrounded");
+
+        // Reactions first: a blow landing as a punch starts interrupts the punch.
+        FightStates.AddReactions(c, idle, new ReactionClips(HeroLook.Height));
+        FightStates.AddAttacks(c, idle, HeroCombos.Trigger,
+            PunchClips.Jab, PunchClips.Cross, PunchClips.Hook, PunchClips.Uppercut, PunchClips.Kick);
         return c;
     }
 }

@@ -1,4 +1,6 @@
+using Ledgerun.Content.Fighting;
 using Ledgerun.Content.Sound;
+using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Audio;
 using Ledgerun.Engine.Mathematics;
@@ -6,13 +8,14 @@ using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Scripts.Combat;
+using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Player;
 
 namespace Ledgerun.Content.Hero;
 
 /// <summary>
-/// The player template: the hero's figure on a capsule body with every movement component and
-/// its scene data. The object's origin is at the feet; the capsule reaches 2 cm below them, so
+/// The player template: the hero's figure on a capsule body with every movement and fighting
+/// component and its scene data. The object's origin is at the feet; the capsule reaches 2 cm below them, so
 /// the ground rays start just above the floor the body rests on.
 /// </summary>
 public static class HeroTemplate
@@ -85,12 +88,57 @@ public static class HeroTemplate
         root.Add<RopeDrag>();
 
         root.Add<UnitState>();
-        root.Add<PlayerCombat>();
-        root.Add<HealthSystem>();
-        root.Add<UnitAnimator>();
+        Fighting(root);
         var ik = root.Add<PlayerIK>();
         ik.animator = animator;
         return root;
+    }
+
+    public static readonly UNITSTATE[] AttackStates = [UNITSTATE.IDLE, UNITSTATE.RUN, UNITSTATE.PUNCH];
+    public static readonly UNITSTATE[] HitableStates = [UNITSTATE.IDLE, UNITSTATE.RUN, UNITSTATE.PUNCH, UNITSTATE.HIT];
+
+    public const int HitPoints = 40;
+    public const int LockOnSearchFrames = 30;
+    public const string DisplayName = "HERO";
+    public const string HurtSound = "HeroHurt";
+    public const string KnockedDownSound = "HeroDown";
+    public const string DropSound = "Drop";
+
+    // The combos, the hit points with the HUD's portrait, the effects and the lock-on driver.
+    private static void Fighting(SceneObject root)
+    {
+        var combat = root.Add<PlayerCombat>();
+        combat.AttackCombo = HeroCombos.Create();
+        combat.AttackStates = [.. AttackStates];
+        combat.HitableStates = [.. HitableStates];
+        combat.HitLayerMask = LayerMask.OfLayer(ContentLayers.Enemy);
+        combat.EnvironmentLayer = ContentLayers.Walkable;
+        combat.KnockdownTimeout = 0.6f;
+        // About a metre and a half up and three back: a real knock-down that still lands nearby.
+        combat.KnockdownUpForce = 2f;
+        combat.KnockbackForce = 4f;
+        combat.hitVoiceSFX = HurtSound;
+        combat.knockdownVoiceSFX = KnockedDownSound;
+        combat.dropSFX = DropSound;
+
+        var health = root.Add<HealthSystem>();
+        health.MaxHp = HitPoints;
+        health.CurrentHp = HitPoints;
+        health.HUDPortrait = Icons.HeroPortrait;
+        health.PlayerName = DisplayName;
+
+        var bridge = root.Add<UnitAnimator>();
+        bridge.HitEffect = FightEffects.HitSpark;
+        bridge.DustEffectLand = FightEffects.Dust;
+        bridge.DustEffectJump = FightEffects.Dust;
+
+        var lockOn = root.Add<QvLockOn>();
+        // Twice a second. Every search hands the locked enemy a fresh go at its wind-up, and at
+        // every other frame a waiting enemy restarts its strike a dozen times before it lands;
+        // knock-downs and deaths ask for a search of their own, so the lock still moves at once.
+        lockOn.findTargetRate = LockOnSearchFrames;
+        lockOn.isBrellixPlayerCharacter = true;
+        root.Add<PlayerDefeat>();
     }
 
     // The rope leaves from the right hand, so it follows the arm the swing raises.

@@ -63,8 +63,11 @@ public sealed unsafe class UiRenderer : IDisposable
         var across = new Vector2(c[3].X - c[0].X, c[3].Y - c[0].Y);
         var up = new Vector2(c[1].X - c[0].X, c[1].Y - c[0].Y);
 
+        // The texture goes on both sides of Begin: a texture change opens a new draw in the batch's
+        // default mode, and a Begin that then changes the mode puts that draw back on the plain texture.
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         if (round && image.FillMethod == FillMethod.None)
         {

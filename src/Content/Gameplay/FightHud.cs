@@ -1,0 +1,75 @@
+using Ledgerun.Content.Ui;
+using Ledgerun.Engine.Input;
+using Ledgerun.Engine.Mathematics;
+using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Combat;
+
+namespace Ledgerun.Content.Gameplay;
+
+/// <summary>The fighting part of the gameplay HUD: the punch button, the hero's health bar and the lock-on markers' canvas.</summary>
+public static class FightHud
+{
+    public const string PunchAction = "Punch";
+
+    /// <summary>Below the HUD canvas, so markers never cover the buttons.</summary>
+    public const int MarkerSortOrder = -10;
+
+    private static readonly Color PunchRed = new(0.86f, 0.2f, 0.17f, 0.95f);
+
+    /// <summary>Left of the swing button: J, Enter or the pad's West button press it too.</summary>
+    public static UIButton AttackButton(SceneObject controls)
+    {
+        var o = UiKit.Element(controls, "AttackButton", new Vector2(1f, 0f), new Vector2(-370f, 70f), new Vector2(190f, 190f));
+        UiKit.Fill(o, PunchRed, UiKit.Circle);
+        var button = o.Add<UIButton>();
+        button.actionDown = PunchAction;
+        button.actionUp = PunchAction;
+        o.Add<InputShortcut>().Action = InputBindings.Attack;
+        UiKit.Label(o, "Label", "PUNCH", 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 70f), bold: true);
+        return button;
+    }
+
+    /// <summary>Beside the coin label: the hero's portrait in a disc, the name and a bar that follows the hit points.</summary>
+    public static UIHUDHealthBar HealthBar(SceneObject root)
+    {
+        var panel = UiKit.Element(root, "HealthBar", new Vector2(0f, 1f), new Vector2(390f, -40f), new Vector2(380f, 96f));
+        UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
+        var portrait = UiKit.Element(panel, "Portrait", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(76f, 76f));
+        var picture = UiKit.Fill(portrait, Color.White, UiKit.Circle);
+        picture.RaycastTarget = false;
+        var name = UiKit.Label(panel, "Name", "", 28, new Vector2(0f, 1f), new Vector2(102f, -8f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, bold: true);
+
+        var track = UiKit.Element(panel, "Bar", new Vector2(0f, 0f), new Vector2(102f, 16f), new Vector2(262f, 26f));
+        UiKit.Fill(track, new Color(0f, 0f, 0f, 0.6f)).RaycastTarget = false;
+        var fill = UiKit.Stretch(track, "Fill");
+        UiKit.Fill(fill, new Color(0.3f, 0.85f, 0.35f)).RaycastTarget = false;
+        var slider = track.Add<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.Get<UIRect>();
+        slider.Max = 1f;
+        slider.Value = 1f;
+
+        var bar = panel.Add<UIHUDHealthBar>();
+        bar.isPlayer = true;
+        bar.nameField = name;
+        bar.playerPortrait = picture;
+        bar.HpSlider = slider;
+        panel.Add<HealthBarFeed>().Bar = slider;
+        return bar;
+    }
+
+    /// <summary>A screen canvas of its own for the markers, drawn under the HUD and never taking a touch; returns the markers' container.</summary>
+    public static UIRect MarkerCanvas(Scene scene)
+    {
+        var o = scene.Create("LockOnCanvas");
+        o.Layer = ContentLayers.UI;
+        var canvas = o.Add<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = MarkerSortOrder;
+        var group = o.Add<CanvasGroup>();
+        group.BlocksPointers = false;
+        group.Interactable = false;
+        return UiKit.Stretch(o, "Markers").Get<UIRect>()!;
+    }
+}

@@ -1,0 +1,161 @@
+using Ledgerun.Content.Enemies;
+using Ledgerun.Content.Hero;
+using Ledgerun.Engine.Animation;
+using Ledgerun.Engine.Input;
+using Ledgerun.Engine.Navigation;
+using Ledgerun.Game.Scripts.Combat;
+using Ledgerun.Game.Scripts.LockOn;
+using Ledgerun.Game.Scripts.Player;
+
+namespace Ledgerun.Content.Tests;
+
+/// <summary>The street fight in the real gameplay scene, headless: spawning, the player's combo, the enemies' strikes.</summary>
+public sealed class FightTests
+{
+    private const float Floor = -0.3f;
+
+    [Fact]
+    public void Five_enemies_spawn_around_the_hero_on_the_nav_mesh_under_the_holder()
+    {
+        using var g = new GameplayWorld();
+        g.Host.Step(3);
+
+        var mesh = g.Host.World.GetSystem<NavigationSystem>().Mesh;
+        Assert.NotNull(mesh);
+        var enemies = g.Enemies();
+        Assert.Equal(5, enemies.Count);
+        Assert.Contains(enemies, e => e.SceneObject.Name == ThugKinds.Thug.Name);
+        Assert.Contains(enemies, e => e.SceneObject.Name == ThugKinds.Bruiser.Name);
+        foreach (var e in enemies)
+        {
+            Assert.True(e.agent!.IsOnNavMesh, e.SceneObject.Name);
+            Assert.True(mesh!.IsOnMesh(e.Transform.Position), $"{e.SceneObject.Name} at {e.Transform.Position}");
+            Assert.InRange(e.Transform.Position.Y, -0.05f, 0.3f);
+            Assert.InRange(Vector3.Distance(e.Transform.Position, g.Position), 1f, 12f);
+            Assert.Same(g.Hub.Enemies, e.SceneObject.Parent);
+            Assert.Contains(e, EnemyManager.EnemyList.ConvertAll(o => o.Get<EnemyAI>()));
+        }
+        Assert.Equal(5, g.LockOn.EnemyCount);
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Fact]
+    public void Walking_up_and_punching_hurts_the_nearest_enemy_knocks_one_out_and_the_lock_moves_on()
+    {
+        using var g = new GameplayWorld();
+        var nearest = g.Nearest()!;
+        int full = nearest.Get<HealthSystem>()!.CurrentHp;
+        float lowest = float.MaxValue;
+        var seen = g.Enemies();
+
+        // Run at it, then keep tapping the punch key; the lock-on turns and walks the hero in.
+        Assert.True(g.Host.StepUntil(() =>
+        {
+            g.Steer(nearest.Transform.Position);
+            return Vector3.Distance(g.Position, nearest.Transform.Position) < 3f;
+        }, 60 * 4));
+        g.Stick.SetExternalInput(Vector2.Zero);
+
+        EnemyAI? fallen = null;
+        qvTarget? lockedAtDeath = null;
+        int sinceDeath = -1;
+        bool blinked = false;
+        for (int i = 0; i < 60 * 60 && fallen?.SceneObject.IsDestroyed != true; i++)
+        {
+            if (i % 8 == 0) g.Host.Input.KeyDown(Key.J);
+            else if (i % 8 == 2) g.Host.Input.KeyUp(Key.J);
+            g.Host.Step();
+            foreach (var e in seen)
+            {
+                if (e.SceneObject.IsDestroyed) continue;
+                lowest = MathF.Min(lowest, e.Transform.Position.Y);
+                if (e.isDead) fallen ??= e;
+            }
+            if (fallen is { } f && !f.SceneObject.IsDestroyed) blinked |= !f.Get<Figure>()!.Enabled;
+            // The death asks for a search at once: a frame later the lock has left the body.
+            if (fallen is not null && ++sinceDeath == 1) lockedAtDeath = g.LockOn.CurrentTarget;
+            lowest = MathF.Min(lowest, g.Position.Y);
+        }
+
+        Assert.True(nearest.SceneObject.IsDestroyed || nearest.Get<HealthSystem>()!.CurrentHp < full);
+        Assert.NotNull(fallen);
+        Assert.True(fallen!.SceneObject.IsDestroyed, "the fallen enemy was never removed");
+        Assert.True(blinked, "the body never blinked out");
+        Assert.DoesNotContain(fallen.SceneObject, EnemyManager.EnemyList);
+        Assert.NotSame(fallen.SceneObject, lockedAtDeath?.SceneObject.Parent);
+        // Facing the nearest one still standing, the lock settles on a live enemy.
+        g.Host.Input.KeyUp(Key.J);
+        Assert.True(g.Host.StepUntil(() =>
+        {
+            g.Steer(g.Nearest()!.Transform.Position);
+            return g.LockOn.CurrentTarget is not null;
+        }, 60 * 3));
+        g.Stick.SetExternalInput(Vector2.Zero);
+        var unit = g.LockOn.CurrentTarget!.SceneObject.Parent!;
+        Assert.False(unit.IsDestroyed);
+        Assert.False(unit.Get<EnemyAI>()!.isDead);
+        Assert.Same(unit.Transform, g.Player.PlayerCombat!.CurrentTarget);
+        Assert.True(g.Player.HealthSystem!.CurrentHp > 0, "the hero lost the first fight");
+        Assert.InRange(lowest, Floor, float.MaxValue);
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Fact]
+    public void The_locked_enemy_closes_in_and_strikes_the_hero_who_stands_in_its_reach()
+    {
+        using var g = new GameplayWorld();
+        var hero = g.Player.HealthSystem!;
+        int full = hero.CurrentHp;
+        bool reacted = false;
+        EnemyAI? striker = null;
+
+        // Stand still while the street closes in, then step up to the locked one and wait.
+        g.Host.StepSeconds(3f);
+        var locked = g.LockOn.CurrentTarget!.SceneObject.Parent!.Get<EnemyAI>()!;
+        Assert.True(locked.CanAttack);
+        Assert.InRange(Vector3.Distance(locked.Transform.Position, g.Position), 1f, 3f);
+        Assert.True(g.Host.StepUntil(() =>
+        {
+            g.Steer(locked.Transform.Position);
+            return Vector3.Distance(g.Position, locked.Transform.Position) < 1.4f;
+        }, 60 * 3));
+        g.Stick.SetExternalInput(Vector2.Zero);
+        Assert.True(g.Host.StepUntil(() =>
+        {
+            reacted |= g.Player.UnitState!.currentState is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN;
+            foreach (var e in g.Enemies()) if (e.EnemyState == UNITSTATE.ATTACK) striker ??= e;
+            return hero.CurrentHp < full;
+        }, 60 * 6), "no blow landed");
+        g.Host.Step();
+        reacted |= g.Player.UnitState!.currentState is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN;
+
+        Assert.True(reacted);
+        Assert.Same(locked, striker);
+        // The others hang back: none of them may strike while another is locked.
+        foreach (var e in g.Enemies())
+            if (e != locked) Assert.False(e.CanAttack, e.SceneObject.Name);
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Fact]
+    public void A_beaten_hero_goes_down_the_street_stands_down_and_the_fail_panel_offers_a_restart()
+    {
+        using var g = new GameplayWorld();
+        g.Host.StepSeconds(1f);
+        var health = g.Player.HealthSystem!;
+        health.SubstractHealth(health.MaxHp);
+        g.Host.Step(2);
+
+        Assert.Equal(UNITSTATE.DEATH, g.Player.UnitState!.currentState);
+        Assert.False(g.Hub.PlayerControls!.ActiveSelf);
+        Assert.False(g.Player.PlayerMovementController!.Enabled);
+        foreach (var e in g.Enemies()) Assert.False(e.EnableAI, e.SceneObject.Name);
+        Assert.False(g.Hub.FailPanel!.ActiveSelf);
+
+        g.Host.StepSeconds(3f);
+        Assert.True(g.Hub.FailPanel.ActiveSelf);
+        Assert.Equal(Game.Scripts.Core.GameState.Failed, g.Hub.CurrentState);
+        Assert.Equal(PlayerDefeat.Title, g.Hub.FailPanel.FindPath("Card/Title")!.Get<Engine.UI.Text>()!.Value);
+        Assert.Empty(g.Host.Errors);
+    }
+}
