@@ -30,14 +30,13 @@ internal static class StreetFight
         mission.cinematicCamera = Cinematics.Rig(scene, o, "CinematicCamera").SceneObject;
 
         var gang = scene.Create("Gang", o);
-        var controller = MissionEnemies.Controller();
         var toward = MissionProps.Heading(facing);
         for (int i = 0; i < GangSize; i++)
         {
             float angle = i * 360f / GangSize;
             var at = center + Vector3.Transform(new Vector3(0f, 0f, 3.5f + (i % 2) * 1.5f), Rotations.Euler(0f, angle, 0f));
-            var fighter = MissionEnemies.Fighter(scene, gang, $"{name} Fighter {i + 1}", at, facing + (i % 3 - 1) * 20f, look + i, controller);
-            fighter.Add<KillReporter>().mission = mission;
+            var fighter = MissionEnemies.Fighter(scene.World, gang, at, facing + (i % 3 - 1) * 20f, i);
+            fighter?.Add<KillReporter>().mission = mission;
         }
         MissionProps.Beam(scene, gang, "Marker", center, m.RedBeam, 30f);
 
