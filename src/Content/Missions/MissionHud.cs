@@ -142,7 +142,8 @@ internal static class MissionHud
             UiKit.Fill(spot, i % 2 == 0 ? UiKit.ButtonColor : UiKit.Accent, UiKit.Circle).RaycastTarget = false;
             spot.Transform.LocalRotation = Rotations.Euler(0f, 0f, angle);
             var label = MenuPanels.WheelRewards[i];
-            UiKit.Label(spot, "Label", label, label.Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 60f), bold: true);
+            // A square label: text is laid out in the box around its turned rectangle, and a square keeps that box the same.
+            UiKit.Label(spot, "Label", label, label.Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), bold: true);
         }
         var pointer = UiKit.Element(card, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(40f, 70f));
         UiKit.Fill(pointer, UiKit.Accent).RaycastTarget = false;

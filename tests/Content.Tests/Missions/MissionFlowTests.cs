@@ -103,6 +103,37 @@ public sealed class MissionFlowTests
         Assert.Empty(w.Errors);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Taking_down_six_of_the_gang_wins_a_street_fight_after_its_success_shot(int completed)
+    {
+        using var w = new MissionWorld(completed);
+        w.Play();
+        var mission = (SuccessCutSceneMission)w.Hub.Levels[completed];
+        int coins = PrefManager.Coins;
+        var gang = mission.SceneObject.FindChild("Gang")!;
+        var fighters = new List<EnemyAI>();
+        foreach (var o in gang.Children) if (o.Get<EnemyAI>() is { } ai) fighters.Add(ai);
+        Assert.Equal(StreetFight.GangSize, fighters.Count);
+
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(GameState.Playing, w.State);
+            fighters[i].Hit(new AttackDetails { damage = 100, duration = 0.3f, inflictor = w.Hub.Player!.SceneObject });
+            w.Host.Step();
+        }
+
+        Assert.Equal(GameState.Completed, w.State);
+        Assert.Equal(1, w.Host.World.Preferences.GetInt($"Level_{completed + 1}_Completed", 0));
+        Assert.Equal(coins + 500, PrefManager.Coins);
+        Assert.True(mission.SucessCutscene!.IsPlaying);
+        Assert.False(w.Hub.CompletePanel!.ActiveSelf);
+        Assert.True(w.Host.StepUntil(() => w.Hub.CompletePanel.ActiveSelf, 60 * 8), "no complete panel after the success shot");
+        Assert.False(mission.SceneObject.ActiveSelf);
+        Assert.Empty(w.Errors);
+    }
+
     [Fact]
     public void The_sniper_kills_a_civilian_in_the_opening_shot_and_more_while_the_mission_plays()
     {
