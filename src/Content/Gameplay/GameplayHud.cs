@@ -17,7 +17,7 @@ namespace Ledgerun.Content.Gameplay;
 public static class GameplayHud
 {
     public const float LoadingSeconds = 3f;
-    public const string ControlsHint = "WASD / left stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
+    public const string ControlsHint = "WASD / stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
 
     public static CameraOrbitController Build(Scene scene, GameManager hub)
     {
@@ -40,8 +40,8 @@ public static class GameplayHud
         FightHud.AttackButton(controls);
         UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f),
             () => hub.OnTapPause(true), InputBindings.Pause, UiKit.PanelColor);
-        // Above the bottom banner's strip.
-        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 24, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(1100f, 40f));
+        // Under the countdown: the bottom belongs to the stick, the buttons and the banner.
+        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 22, new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(1100f, 34f));
         hint.Color = new Color(1f, 1f, 1f, 0.75f);
         hub.PlayerControls = controls;
 
