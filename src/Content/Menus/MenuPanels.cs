@@ -76,7 +76,8 @@ internal static class MenuPanels
             var spot = UiKit.Element(disc, "Segment" + i, new Vector2(0.5f, 0.5f), dir * 180f, new Vector2(140f, 140f));
             UiKit.Fill(spot, WheelColors[i % WheelColors.Length], UiKit.Circle).RaycastTarget = false;
             spot.Transform.LocalRotation = Rotations.Euler(0f, 0f, SegmentAngle(i, n));
-            UiKit.Label(spot, "Label", WheelRewards[i], WheelRewards[i].Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 60f), bold: true);
+            // One line, never wrapped: the box text is laid out in shrinks as the disc turns.
+            UiKit.Label(spot, "Label", WheelRewards[i], WheelRewards[i].Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), bold: true).Wrap = false;
         }
         var pointer = UiKit.Element(card, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0f, 290f), new Vector2(40f, 60f));
         UiKit.Fill(pointer, UiKit.Accent).RaycastTarget = false;
