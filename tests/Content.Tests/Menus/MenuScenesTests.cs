@@ -34,7 +34,7 @@ public sealed class MenuScenesTests : IDisposable
 
     private static void Click(SceneObject button) => button.Get<Button>()!.OnPointerClick(null!);
 
-    private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath(path)!;
+    private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath("Content/" + path)!;
 
     [Fact]
     public void The_splash_hands_over_to_the_menu_after_eight_seconds_with_the_ads_service_kept()
@@ -102,6 +102,49 @@ public sealed class MenuScenesTests : IDisposable
         bool numeric = int.TryParse(MenuPanels.WheelRewards[top], out int coins);
         Assert.Equal(numeric ? coins : 0, PrefManager.Coins);
         Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("Coins")]
+    [InlineData("Title")]
+    public void The_top_row_stays_clear_of_the_banner_strip(string path)
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+
+        var (_, max) = Bounds(Find(host, path));
+
+        Assert.True(max.Y <= 1080f - MainMenuScene.BannerStrip, $"{path} reaches y {max.Y}, into the banner's strip");
+    }
+
+    [Fact]
+    public void The_surprise_bonus_dims_the_whole_screen_and_takes_its_taps()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+
+        var dim = Find(host, "SurpriseReward/SurpriseBonusPanel");
+        var (min, max) = Bounds(dim);
+
+        Assert.True(min.X <= 0f && min.Y <= 0f + MainMenuScene.BannerStrip, $"dim starts at {min}");
+        Assert.True(max.X >= 1920f && max.Y >= 1080f - MainMenuScene.BannerStrip, $"dim ends at {max}");
+        Assert.True(dim.Get<Image>()!.RaycastTarget);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        o.Get<UIRect>()!.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Y));
+            max = Vector2.Max(max, new Vector2(c.X, c.Y));
+        }
+        return (min, max);
     }
 
     [Fact]
