@@ -58,7 +58,12 @@ public sealed class AdOverlay
         var banner = Element(EnsureRoot(), "Banner " + label, Vector2.Zero, size);
         var face = banner.Add<Image>();
         face.Color = new Color(0.93f, 0.93f, 0.88f, 1f);
-        var text = Element(banner, "Label", Vector2.Zero, size).Add<Text>();
+        // The label fills the banner, whose width may come from the screen (adaptive banners).
+        var labelObject = Element(banner, "Label", Vector2.Zero, Vector2.Zero);
+        var labelRect = labelObject.Get<UIRect>()!;
+        labelRect.SetAnchors(Vector2.Zero, Vector2.One);
+        labelRect.SizeDelta = Vector2.Zero;
+        var text = labelObject.Add<Text>();
         text.Value = "Test ad · " + label;
         text.FontSize = size.Y < 80 ? 22 : 30;
         text.Color = new Color(0.15f, 0.15f, 0.2f, 1f);
