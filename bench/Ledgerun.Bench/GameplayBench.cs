@@ -1,15 +1,12 @@
 using Ledgerun.Content;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.UI;
-using Ledgerun.Game.Levels;
 
 namespace Ledgerun.Bench;
 
 /// <summary>
 /// The gameplay scene headless at 60 Hz, the hero running up the avenue with the street's five
-/// enemies chasing, giving up and patrolling on the nav mesh behind him. The ATM thief stands
-/// still: each of his kicks spawns a fresh spark effect by design, about a kilobyte a second
-/// that is the set piece's and not the frame's.
+/// enemies chasing, giving up and patrolling on the nav mesh behind him, the ATM thief kicking away.
 /// </summary>
 public static class GameplayBench
 {
@@ -19,10 +16,6 @@ public static class GameplayBench
         GameContent.Register(world);
         world.LoadSceneNow(GameContent.GameplayIndex);
         world.Tick(1f / 60f);
-        var thieves = new List<AtmThiefManager>();
-        world.FindAll(thieves, includeInactive: true);
-        foreach (var thief in thieves)
-            if (thief.animator is { } kicks) kicks.Enabled = false;
         // Running keeps the movement, the physics and the camera busy; the avenue is long enough for the run.
         world.FindFirst<Joystick>()?.SetExternalInput(new Vector2(0f, 1f));
         // A long warm-up: the chase and the first scuffles between enemies grow the engine's buffers once, some ten seconds in.
