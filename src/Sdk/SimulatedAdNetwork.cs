@@ -13,6 +13,7 @@ public sealed class SimulatedAdNetwork : IDisposable
     private readonly Random _dice;
     private readonly List<AdTraceEntry> _trace = new();
     private FullScreenSession? _session;
+    private float _timeScaleBeforeAd = 1f;
 
     public SimulatedAdNetwork(World world, AdNetworkSettings settings, ICallbackDispatcher? dispatcher = null)
     {
@@ -98,6 +99,9 @@ public sealed class SimulatedAdNetwork : IDisposable
     {
         if (_session is not null) return false;
         _session = new FullScreenSession { Format = format, UnitId = unitId, Started = Now, Finished = finished, Closed = closed };
+        // A full-screen ad covers the app, which stops running under it, as on a phone.
+        _timeScaleBeforeAd = World.Clock.TimeScale;
+        World.Clock.TimeScale = 0f;
         Overlay.ShowFullScreen($"{Settings.NetworkName} test ad · {format}", CloseFullScreen);
         UpdateSession();
         return true;
@@ -109,6 +113,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         var session = _session;
         if (session is null) return;
         _session = null;
+        World.Clock.TimeScale = _timeScaleBeforeAd;
         Overlay.HideFullScreen();
         session.Closed(session.HasFinished);
     }

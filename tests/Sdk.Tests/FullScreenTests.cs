@@ -33,6 +33,28 @@ public sealed class FullScreenTests : AdsTest
     }
 
     [Fact]
+    public void Game_time_stands_still_under_a_full_screen_ad_and_runs_on_after_it_closes()
+    {
+        using var rig = new AdsRig();
+        rig.StartUp();
+        Assert.True(rig.StepUntil(() => rig.Sim.Mediation.InterstitialAds.IsReady(AdsRig.InterId), 10));
+        var clock = rig.Host.World.Clock;
+
+        rig.Ads.ShowInterstitialMax();
+        float before = clock.Time;
+        rig.Host.StepSeconds(2f);
+        Assert.Equal(before, clock.Time);
+
+        rig.Network.CloseFullScreen();
+        rig.Host.Step(3);
+        if (rig.Network.IsShowingFullScreen) rig.Network.CloseFullScreen(); // the app-open ad that follows
+        before = clock.Time;
+        rig.Host.StepSeconds(1f);
+        Assert.False(rig.Network.IsShowingFullScreen);
+        Assert.InRange(clock.Time - before, 0.9f, 1.1f);
+    }
+
+    [Fact]
     public void The_held_app_open_ad_follows_a_closed_interstitial_without_a_second_load()
     {
         using var rig = new AdsRig();
