@@ -16,6 +16,9 @@ namespace Ledgerun.Content.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
+    /// <summary>The top strip kept clear for the adaptive banner, in reference units.</summary>
+    public const float BannerStrip = 90f;
+
     public const float LoadingSeconds = 3f;
     public const string ControlsHint = "WASD / stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
 
@@ -38,10 +41,10 @@ public static class GameplayHud
         Joystick(controls);
         SwingButton(controls);
         FightHud.AttackButton(controls);
-        UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f),
+        UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f - BannerStrip), new Vector2(120f, 120f),
             () => hub.OnTapPause(true), InputBindings.Pause, UiKit.PanelColor);
         // Under the countdown: the bottom belongs to the stick, the buttons and the banner.
-        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 22, new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(1100f, 34f));
+        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 22, new Vector2(0.5f, 1f), new Vector2(0f, -142f - BannerStrip), new Vector2(1100f, 34f));
         hint.Color = new Color(1f, 1f, 1f, 0.75f);
         hub.PlayerControls = controls;
 
@@ -81,7 +84,7 @@ public static class GameplayHud
 
     private static Text CoinLabel(SceneObject root)
     {
-        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 96f));
+        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -40f - BannerStrip), new Vector2(330f, 96f));
         UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
         var coin = UiKit.Element(panel, "Coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f));
         UiKit.Fill(coin, new Color(1f, 0.8f, 0.2f), UiKit.Circle).RaycastTarget = false;
@@ -89,7 +92,7 @@ public static class GameplayHud
     }
 
     /// <summary>The centre of the coin label's coin, from the screen's top left: where reward bursts fly to.</summary>
-    public static readonly Vector2 CoinBoxPosition = new(40f + 16f + 34f, -40f - 48f);
+    public static readonly Vector2 CoinBoxPosition = new(40f + 16f + 34f, -40f - BannerStrip - 48f);
 
     // Rewards handed out in the scene (the bonus wheel) burst into coins that fly into the label.
     private static void CoinBurst(SceneObject root)
@@ -112,7 +115,7 @@ public static class GameplayHud
 
     private static TimerUI Countdown(SceneObject root)
     {
-        var text = UiKit.Label(root, "Countdown", "", 64, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 96f), bold: true);
+        var text = UiKit.Label(root, "Countdown", "", 64, new Vector2(0.5f, 1f), new Vector2(0f, -36f - BannerStrip), new Vector2(360f, 96f), bold: true);
         var timer = text.SceneObject.Add<TimerUI>();
         timer.timerText = text;
         return timer;
