@@ -43,8 +43,9 @@ internal static class MenuChoicePanels
                 menu.SelectMode(chosen);
                 BackToMain(menu, card)();
             }, UiKit.Accent);
-            mode.lockObject = MenuWidgets.Badge(tile, "Lock", "LOCKED", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(260f, 56f), MenuWidgets.Muted);
-            mode.progressText = UiKit.Label(tile, "Progress", "", 40, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 60f), bold: true);
+            // The lock and the ad count share one row between the mode's button and its watch button.
+            mode.lockObject = MenuWidgets.Badge(tile, "Lock", "LOCKED", new Vector2(0.5f, 0.5f), new Vector2(-100f, -20f), new Vector2(220f, 56f), MenuWidgets.Muted);
+            mode.progressText = UiKit.Label(tile, "Progress", "", 40, new Vector2(0.5f, 0.5f), new Vector2(110f, -20f), new Vector2(160f, 60f), bold: true);
             mode.watchAdButton = MenuWidgets.Button(tile, "WatchButton", "WATCH AD", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(340f, 100f), null, MenuWidgets.Good);
         }
         MenuWidgets.Button(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), BackToMain(menu, card), MenuWidgets.Muted);
