@@ -38,29 +38,51 @@ public static unsafe class MeshFactory
         }
     }
 
-    public static Mesh Create(PrimitiveMesh kind)
+    /// <summary>How many levels of detail a shape comes in: the round ones get coarser far away.</summary>
+    public static int DetailLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 3 : 1;
+
+    /// <summary>The shape at a level of detail: 0 the finest, for shapes that fill much of the view.</summary>
+    public static Mesh Create(PrimitiveMesh kind, int detail = 0)
     {
         var b = new Builder();
+        Fill(b, kind, detail);
+        return Upload(b);
+    }
+
+    /// <summary>Vertex and triangle counts of a shape at a level of detail, without a graphics context.</summary>
+    public static (int Vertices, int Triangles) Measure(PrimitiveMesh kind, int detail = 0)
+    {
+        var b = new Builder();
+        Fill(b, kind, detail);
+        return (b.Positions.Count, b.Indices.Count / 3);
+    }
+
+    private static void Fill(Builder b, PrimitiveMesh kind, int detail)
+    {
+        detail = Math.Clamp(detail, 0, DetailLevels(kind) - 1);
+        // Segments around and rings from pole to pole at each level; the finest matches what a
+        // shape filling much of the screen needs, the coarsest what a few dozen pixels need.
+        int around = detail switch { 0 => 18, 1 => 12, _ => 8 };
+        int rings = detail switch { 0 => 12, 1 => 8, _ => 6 };
         switch (kind)
         {
             case PrimitiveMesh.Box: Box(b); break;
-            case PrimitiveMesh.Sphere: Sphere(b, 0.5f, 0f, 12, 18, hemisphere: 0); break;
+            case PrimitiveMesh.Sphere: Sphere(b, 0.5f, 0f, rings, around, hemisphere: 0); break;
             case PrimitiveMesh.Capsule:
-                Sphere(b, 0.5f, 0.5f, 6, 18, hemisphere: 1);
-                Sphere(b, 0.5f, -0.5f, 6, 18, hemisphere: -1);
-                Tube(b, 0.5f, -0.5f, 0.5f, 18);
+                Sphere(b, 0.5f, 0.5f, rings / 2, around, hemisphere: 1);
+                Sphere(b, 0.5f, -0.5f, rings / 2, around, hemisphere: -1);
+                Tube(b, 0.5f, -0.5f, 0.5f, around);
                 break;
             case PrimitiveMesh.Cylinder:
-                Tube(b, 0.5f, -1f, 1f, 18);
-                Cap(b, 0.5f, 1f, 18);
-                Cap(b, 0.5f, -1f, 18);
+                Tube(b, 0.5f, -1f, 1f, around);
+                Cap(b, 0.5f, 1f, around);
+                Cap(b, 0.5f, -1f, around);
                 break;
             case PrimitiveMesh.Plane:
                 b.Quad(new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), Vector3.UnitY);
                 break;
             case PrimitiveMesh.Disc: Cap(b, 0.5f, 0f, 24); break;
         }
-        return Upload(b);
     }
 
     private static void Box(Builder b)

@@ -16,27 +16,39 @@ namespace Ledgerun.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int PassCount = 6;
+    private const int MaxDetail = 3;
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
 
-    private readonly Mesh[] _meshes;
-    private readonly InstanceBatch[] _batches;
+    // Below these sizes on screen (the shape's diameter in pixels) a round shape takes its next coarser mesh.
+    private const float FineDetailPixels = 100f;
+    private const float CoarseDetailPixels = 24f;
+    private const float FigureFineDetailPixels = 500f;
+    private const float FigureCoarseDetailPixels = 120f;
+
+    private readonly Mesh[] _meshes; // by kind × detail level
+    private readonly InstanceBatch[] _batches; // by mesh × pass
     private Shader _lit;
-    private Shader _sky;
+    private Shader _blob;
+    private readonly SkyProgram _daySky;
+    private readonly SkyProgram _starrySky;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _blobMaterial;
     private readonly int _modeLoc, _sunDirLoc, _sunColorLoc, _ambientSkyLoc, _ambientGroundLoc, _camPosLoc, _fogColorLoc, _fogRangeLoc;
-    private readonly int _skyResolution, _skyRight, _skyUp, _skyForward, _skyTanHalf, _skyZenith, _skyHorizon, _skyGround, _skySunColor, _skyToSun, _skySunCos, _skyStars;
+    private readonly int _blobCamPosLoc, _blobFogRangeLoc;
     private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
     // Per-frame view, kept in fields so the culling test needs no arguments.
     private Matrix4x4 _view;
-    private float _tanX, _tanY, _near, _far, _secX, _secY;
+    private float _tanX, _tanY, _near, _far, _secX, _secY, _pixelsPerUnit;
     private Vector3 _cameraPosition;
 
     public SceneRenderer()
     {
-        _meshes = new Mesh[KindCount];
-        for (int i = 0; i < KindCount; i++) _meshes[i] = MeshFactory.Create((PrimitiveMesh)i);
-        _batches = new InstanceBatch[KindCount * PassCount];
+        _meshes = new Mesh[KindCount * MaxDetail];
+        for (int i = 0; i < KindCount; i++)
+        for (int d = 0; d < MaxDetail; d++)
+            _meshes[i * MaxDetail + d] = d < MeshFactory.DetailLevels((PrimitiveMesh)i) ? MeshFactory.Create((PrimitiveMesh)i, d) : default;
+        _batches = new InstanceBatch[_meshes.Length * PassCount];
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
 
         _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
@@ -53,19 +65,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit;
 
-        _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
-        _skyResolution = Raylib.GetShaderLocation(_sky, "resolution");
-        _skyRight = Raylib.GetShaderLocation(_sky, "camRight");
-        _skyUp = Raylib.GetShaderLocation(_sky, "camUp");
-        _skyForward = Raylib.GetShaderLocation(_sky, "camForward");
-        _skyTanHalf = Raylib.GetShaderLocation(_sky, "tanHalf");
-        _skyZenith = Raylib.GetShaderLocation(_sky, "zenith");
-        _skyHorizon = Raylib.GetShaderLocation(_sky, "horizon");
-        _skyGround = Raylib.GetShaderLocation(_sky, "ground");
-        _skySunColor = Raylib.GetShaderLocation(_sky, "sunColor");
-        _skyToSun = Raylib.GetShaderLocation(_sky, "toSun");
-        _skySunCos = Raylib.GetShaderLocation(_sky, "sunCos");
-        _skyStars = Raylib.GetShaderLocation(_sky, "stars");
+        _blob = Raylib.LoadShaderFromMemory(ShaderSources.BlobVertex, ShaderSources.BlobFragment);
+        _blob.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_blob, "instanceTransform");
+        _blobCamPosLoc = Raylib.GetShaderLocation(_blob, "camPos");
+        _blobFogRangeLoc = Raylib.GetShaderLocation(_blob, "fogRange");
+        _blobMaterial = Raylib.LoadMaterialDefault();
+        _blobMaterial.Shader = _blob;
+
+        _daySky = new SkyProgram(stars: false);
+        _starrySky = new SkyProgram(stars: true);
     }
 
     /// <summary>Shapes drawn last frame after culling, for the stats line.</summary>
@@ -93,12 +101,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _far = Math.Max(_near + 0.1f, camera.Far);
         if (settings.Fog && settings.FogEnd > settings.FogStart) _far = Math.Min(_far, settings.FogEnd);
         _view = camera.ViewMatrix;
+        _pixelsPerUnit = height * 0.5f / _tanY;
 
         var sun = registry.Sun;
         var lightDir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : sun.Direction;
         var sunColor = sun is null ? new Color(1, 1, 1) : sun.Color * sun.Intensity;
-
-        if (settings.Sky is { } sky) DrawSky(sky, width, height, right, up, forward, -lightDir, sunColor);
 
         Rlgl.SetClipPlanes(_near, _far);
         var rc = new Camera3D(RaylibSpace.Point(_cameraPosition), RaylibSpace.Point(_cameraPosition + forward), RaylibSpace.Point(up), camera.FieldOfView, CameraProjection.Perspective);
@@ -107,7 +114,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             SetLighting(settings, RaylibSpace.Point(lightDir), sunColor);
             Collect(registry);
-            DrawBatches();
+            DrawOpaque();
+            // After the opaque shapes, so that the depth test skips every pixel they cover.
+            if (settings.Sky is { } sky) DrawSky(sky, right, up, forward, -lightDir, sunColor);
+            DrawSeeThrough();
             DrawLines(registry);
         }
         finally
@@ -119,23 +129,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSky(SkyMaterial sky, int width, int height, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color sunColor)
+    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 forward, Vector3 toSun, Color sunColor)
     {
-        SetVec2(_sky, _skyResolution, new Vector2(width, height));
-        SetVec3(_sky, _skyRight, right);
-        SetVec3(_sky, _skyUp, up);
-        SetVec3(_sky, _skyForward, forward);
-        SetVec2(_sky, _skyTanHalf, new Vector2(_tanX, _tanY));
-        SetColor(_sky, _skyZenith, sky.Zenith);
-        SetColor(_sky, _skyHorizon, sky.Horizon);
-        SetColor(_sky, _skyGround, sky.Ground);
-        SetColor(_sky, _skySunColor, sky.SunColor * sunColor);
-        SetVec3(_sky, _skyToSun, Vector3.Normalize(toSun));
-        SetFloat(_sky, _skySunCos, sky.SunSize <= 0f ? 2f : MathF.Cos(sky.SunSize * Rotations.Deg2Rad));
-        SetFloat(_sky, _skyStars, sky.Stars);
-        Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        var program = sky.Stars > 0f ? _starrySky : _daySky;
+        program.Draw(sky, right * _tanX, up * _tanY, forward, toSun, sunColor);
     }
 
     private void SetLighting(RenderSettings settings, Vector3 sunDirRaylib, Color sunColor)
@@ -145,9 +142,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetColor(_lit, _sunColorLoc, sunColor * 0.85f);
         SetColor(_lit, _ambientSkyLoc, ambient * 1.1f);
         SetColor(_lit, _ambientGroundLoc, ambient * 0.55f);
-        SetVec3(_lit, _camPosLoc, RaylibSpace.Point(_cameraPosition));
+        var camPos = RaylibSpace.Point(_cameraPosition);
+        var fog = FogRange(settings);
+        SetVec3(_lit, _camPosLoc, camPos);
         SetColor(_lit, _fogColorLoc, settings.FogColor);
-        SetVec2(_lit, _fogRangeLoc, settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero);
+        SetVec2(_lit, _fogRangeLoc, fog);
+        SetVec3(_blob, _blobCamPosLoc, camPos);
+        SetVec2(_blob, _blobFogRangeLoc, fog);
+    }
+
+    /// <summary>The fog as a scale and offset on distance, so fragments need one multiply-add; (0, 0) when off.</summary>
+    public static Vector2 FogRange(RenderSettings settings)
+    {
+        if (!settings.Fog || !(settings.FogEnd > settings.FogStart)) return Vector2.Zero;
+        float k = 1f / (settings.FogEnd - settings.FogStart);
+        return new Vector2(k, -settings.FogStart * k);
     }
 
     private void Collect(RenderRegistry registry)
@@ -160,7 +169,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var r = meshes[i];
             var world = r.Transform.WorldMatrix;
-            if (!InView(world, r.LocalExtents)) continue;
+            var kind = r.Mesh;
+            if (!InView(world, r.LocalExtents, out float depth, out float radius)) continue;
             var material = r.GetMaterial(0) ?? FallbackMaterial;
             var color = material.Color;
             RenderPass pass;
@@ -169,7 +179,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (color.A < 0.999f) { pass = material.Shading == Shading.Lit ? RenderPass.LitClear : RenderPass.UnlitClear; fourth = color.A; }
             else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = Glow(material); }
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
-            RaylibSpace.PackInstance(world, color, fourth, out Batch(r.Mesh, pass).Next());
+            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
+            float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
+            RaylibSpace.PackInstance(world, color, fourth, out Batch(kind, detail, pass).Next(key));
             drawn++;
         }
 
@@ -183,9 +195,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var s = sprites[i];
             // The plane lies in x–z; stand it up into the object's x–y plane.
             var world = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * s.Transform.WorldMatrix;
-            if (!InView(world, new Vector3(0.5f, 0f, 0.5f))) continue;
+            if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out float depth, out _)) continue;
             var pass = s.Unlit ? RenderPass.Sprite : (s.Color.A < 0.999f ? RenderPass.LitClear : RenderPass.LitOpaque);
-            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(PrimitiveMesh.Plane, pass).Next());
+            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(PrimitiveMesh.Plane, 0, pass).Next(pass == RenderPass.LitClear ? -depth : depth));
             drawn++;
         }
 
@@ -203,14 +215,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             var e = effects[i];
             var alive = e.Alive;
             var pass = e.Glow ? RenderPass.UnlitClear : RenderPass.LitClear;
-            var batch = Batch(PrimitiveMesh.Box, pass);
+            var batch = Batch(PrimitiveMesh.Box, 0, pass);
             for (int k = 0; k < alive.Length; k++)
             {
                 float t = alive[k].Progress;
                 float size = e.SizeAt(t);
                 var c = e.ColorAt(t);
                 var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(alive[k].Position);
-                RaylibSpace.PackInstance(world, c, c.A, out batch.Next());
+                RaylibSpace.PackInstance(world, c, c.A, out batch.Next(-Vector3.Transform(alive[k].Position, _view).Z));
             }
             drawn += alive.Length;
         }
@@ -220,7 +232,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int CollectFigure(Figure figure)
     {
         var root = figure.Transform.WorldMatrix;
-        if (!InView(root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f) , new Vector3(0.6f, 1.1f, 0.6f))) return 0;
+        if (!InView(root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f), new Vector3(0.6f, 1.1f, 0.6f), out float depth, out float radius)) return 0;
+        // One level for the whole figure, by its height on screen: its limbs are a small share of that.
+        int detail = DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
         var parts = figure.Parts;
         for (int p = 0; p < parts.Count; p++)
         {
@@ -239,13 +253,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             };
             var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
             var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
-            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(kind, RenderPass.LitOpaque).Next());
+            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(kind, kind == PrimitiveMesh.Box ? 0 : detail, RenderPass.LitOpaque).Next(depth));
         }
         // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
         if (figure.SceneObject.Get<BlobShadow>() is null
             && BlobShadow.TryGetSpot(figure.World, figure.Transform.Position + new Vector3(0f, 0.3f, 0f), 0.45f, 0.5f, 12f,
-                out var point, out var normal, out float radius, out float strength))
-            AddShadow(point, normal, radius, strength);
+                out var point, out var normal, out float spotRadius, out float strength))
+            AddShadow(point, normal, spotRadius, strength);
         return parts.Count;
     }
 
@@ -257,8 +271,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var up = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
         var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateFromQuaternion(tilt)
                     * Matrix4x4.CreateTranslation(point + up * 0.03f);
-        if (!InView(world, new Vector3(0.5f, 0f, 0.5f))) return;
-        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(PrimitiveMesh.Disc, RenderPass.Blob).Next());
+        if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out _, out _)) return;
+        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(PrimitiveMesh.Disc, 0, RenderPass.Blob).Next());
     }
 
     // The glow of a lit material: how much its emission adds, as a share of its own colour.
@@ -271,30 +285,66 @@ public sealed unsafe class SceneRenderer : IDisposable
         return c <= 1e-3f ? 0f : em / c;
     }
 
-    private InstanceBatch Batch(PrimitiveMesh kind, RenderPass pass) => _batches[(int)kind * PassCount + (int)pass];
+    private InstanceBatch Batch(PrimitiveMesh kind, int detail, RenderPass pass) => _batches[((int)kind * MaxDetail + detail) * PassCount + (int)pass];
 
-    // A sphere around the posed shape against the view's frustum (and the fog's end).
-    private bool InView(in Matrix4x4 world, Vector3 extents)
+    // Level of detail by how many pixels a size (in metres) spans at a view depth.
+    private int DetailFor(float size, float depth, float finePixels, float coarsePixels)
+    {
+        float pixels = size * _pixelsPerUnit / MathF.Max(depth, _near);
+        return pixels >= finePixels ? 0 : pixels >= coarsePixels ? 1 : 2;
+    }
+
+    // The diameter of a shape's round cross-section: what its number of segments has to serve.
+    private static float RoundDiameter(in Matrix4x4 world, PrimitiveMesh kind)
+    {
+        float x = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
+        float z = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
+        float d = MathF.Max(x, z);
+        if (kind == PrimitiveMesh.Sphere) d = MathF.Max(d, world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
+        return MathF.Sqrt(d);
+    }
+
+    // A sphere around the posed shape against the view's frustum (and the fog's end); gives the
+    // sphere's view depth and radius for the level of detail.
+    private bool InView(in Matrix4x4 world, Vector3 extents, out float depth, out float radius)
     {
         float r2 = (world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13) * extents.X * extents.X
                  + (world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23) * extents.Y * extents.Y
                  + (world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33) * extents.Z * extents.Z;
         float r = MathF.Sqrt(r2);
         var v = Vector3.Transform(world.Translation, _view);
+        depth = v.Z;
+        radius = r;
         if (v.Z + r < _near || v.Z - r > _far) return false;
         if (MathF.Abs(v.X) - _tanX * v.Z > r * _secX) return false;
         if (MathF.Abs(v.Y) - _tanY * v.Z > r * _secY) return false;
         return true;
     }
 
-    private void DrawBatches()
+    private void DrawOpaque()
     {
+        // Nearest first: the rasteriser then skips shading whatever lies behind what is drawn.
+        for (int k = 0; k < _meshes.Length; k++)
+        {
+            _batches[k * PassCount + (int)RenderPass.LitOpaque].Sort();
+            _batches[k * PassCount + (int)RenderPass.UnlitOpaque].Sort();
+        }
         Rlgl.DrawRenderBatchActive();
         DrawPass(RenderPass.LitOpaque);
         DrawPass(RenderPass.UnlitOpaque);
         Rlgl.DisableBackfaceCulling();
         DrawPass(RenderPass.Sprite, shaderMode: 3);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // After the sky: these blend over whatever is behind them, farthest first (their keys are negated depths).
+    private void DrawSeeThrough()
+    {
+        for (int k = 0; k < _meshes.Length; k++)
+        {
+            _batches[k * PassCount + (int)RenderPass.LitClear].Sort();
+            _batches[k * PassCount + (int)RenderPass.UnlitClear].Sort();
+        }
         Rlgl.DisableDepthMask();
         DrawPass(RenderPass.Blob);
         DrawPass(RenderPass.LitClear);
@@ -306,13 +356,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         int mode = shaderMode >= 0 ? shaderMode : (int)pass;
         bool modeSet = false;
-        for (int k = 0; k < KindCount; k++)
+        var material = pass == RenderPass.Blob ? _blobMaterial : _material;
+        for (int k = 0; k < _meshes.Length; k++)
         {
-            var batch = Batch((PrimitiveMesh)k, pass);
+            var batch = _batches[k * PassCount + (int)pass];
             if (batch.Count == 0) continue;
-            if (!modeSet) { Raylib.SetShaderValue(_lit, _modeLoc, &mode, ShaderUniformDataType.Int); modeSet = true; }
+            if (!modeSet && pass != RenderPass.Blob) { Raylib.SetShaderValue(_lit, _modeLoc, &mode, ShaderUniformDataType.Int); modeSet = true; }
             fixed (Matrix4x4* items = batch.Items)
-                Raylib.DrawMeshInstanced(_meshes[k], _material, items, batch.Count);
+                Raylib.DrawMeshInstanced(_meshes[k], material, items, batch.Count);
         }
     }
 
@@ -361,8 +412,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) Raylib.UnloadMesh(_meshes[i]);
         Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_blob);
+        _daySky.Dispose();
+        _starrySky.Dispose();
     }
 }

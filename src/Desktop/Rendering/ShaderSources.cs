@@ -1,7 +1,10 @@
 namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 programs. Kept small: the window may well be drawn by a software rasteriser.
+/// The GLSL 330 programs. The window may well be drawn by a software rasteriser, where every
+/// instruction and every interpolated value of a fragment program is paid for each pixel: the
+/// lighting is worked out per vertex (exact for the flat faces that make up most of the city,
+/// smooth enough on the round ones) and fragments only add the fog.
 /// </summary>
 public static class ShaderSources
 {
@@ -9,85 +12,124 @@ public static class ShaderSources
     /// Instanced shapes: the instance matrix's bottom row carries the colour (alpha, or the glow
     /// for opaque shapes). Normals are scaled by 1/s² per axis, the inverse-transpose for
     /// rotation times scale, without inverting a matrix per vertex.
+    /// mode: 0 lit opaque (alpha = glow), 1 unlit opaque, 2 lit see-through, 3 unlit see-through.
     /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragTint;
-        out vec2 fragUV;
-        void main()
-        {
-            mat4 t = instanceTransform;
-            fragTint = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
-            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
-            vec4 world = t * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(t);
-            vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-10));
-            fragNormal = m * (vertexNormal / s2);
-            fragPos = world.xyz;
-            fragUV = vertexTexCoord;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    /// <summary>mode: 0 lit opaque (alpha = glow), 1 unlit opaque, 2 lit see-through, 3 unlit see-through, 4 blob shadow.</summary>
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragTint;
-        in vec2 fragUV;
         uniform int mode;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 camPos;
+        out vec4 fragShade;
+        out vec3 fragView;
+        void main()
+        {
+            mat4 t = instanceTransform;
+            vec4 tint = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
+            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
+            vec4 world = t * vec4(vertexPosition, 1.0);
+            vec3 c = tint.rgb;
+            if (mode == 0 || mode == 2)
+            {
+                mat3 m = mat3(t);
+                vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-10));
+                vec3 n = normalize(m * (vertexNormal / s2));
+                float diffuse = max(dot(n, -sunDir), 0.0);
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                c = tint.rgb * (ambient + sunColor * diffuse);
+                if (mode == 0) c += tint.rgb * tint.a;
+            }
+            fragShade = vec4(c, mode >= 2 ? tint.a : 1.0);
+            fragView = world.xyz - camPos;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>fogRange: x = 1/(end − start), y = −start/(end − start); (0, 0) turns fog off.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragShade;
+        in vec3 fragView;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float dist = length(fragPos - camPos);
-            float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            if (mode == 4)
-            {
-                float d = length(fragUV * 2.0 - 1.0);
-                float a = fragTint.a * (1.0 - smoothstep(0.15, 1.0, d)) * (1.0 - fog);
-                finalColor = vec4(0.0, 0.0, 0.0, a);
-                return;
-            }
-            vec3 base = fragTint.rgb;
-            vec3 c = base;
-            if (mode == 0 || mode == 2)
-            {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -sunDir), 0.0);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                c = base * (ambient + sunColor * diffuse);
-                if (mode == 0) c += base * fragTint.a;
-            }
-            float alpha = mode >= 2 ? fragTint.a : 1.0;
-            finalColor = vec4(mix(c, fogColor, fog), alpha);
+            float fog = clamp(length(fragView) * fogRange.x + fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragShade.rgb, fogColor, fog), fragShade.a);
         }
         """;
 
-    /// <summary>The sky behind everything: a gradient by the view ray's height, a sun and stars.</summary>
-    public const string SkyFragment = """
+    /// <summary>Blob shadows: a dark disc, darkest in the middle, strength in the instance's alpha.</summary>
+    public const string BlobVertex = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec2 resolution;
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 camPos;
+        out vec2 fragUV;
+        out float fragStrength;
+        out vec3 fragView;
+        void main()
+        {
+            mat4 t = instanceTransform;
+            fragStrength = t[3][3];
+            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
+            vec4 world = t * vec4(vertexPosition, 1.0);
+            fragUV = vertexTexCoord * 2.0 - 1.0;
+            fragView = world.xyz - camPos;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string BlobFragment = """
+        #version 330
+        in vec2 fragUV;
+        in float fragStrength;
+        in vec3 fragView;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp(length(fragView) * fogRange.x + fogRange.y, 0.0, 1.0);
+            float a = fragStrength * (1.0 - smoothstep(0.15, 1.0, length(fragUV))) * (1.0 - fog);
+            finalColor = vec4(0.0, 0.0, 0.0, a);
+        }
+        """;
+
+    /// <summary>
+    /// The sky as a full-screen quad at the far end of the depth range: drawn after the opaque
+    /// shapes, the depth test leaves out every pixel they already cover. The view ray is affine
+    /// across the screen, so the corners carry it and fragments only normalise it.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec3 camForward;
-        uniform vec2 tanHalf;
+        out vec3 fragDir;
+        void main()
+        {
+            fragDir = camForward + camRight * vertexPosition.x + camUp * vertexPosition.y;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// A gradient by the view ray's height and a sun with its halo; <see cref="SkyStarsDefine"/>
+    /// in front adds the stars. A software rasteriser runs both sides of every branch, so what a
+    /// sky does not show is left out of its program rather than branched around.
+    /// </summary>
+    public const string SkyFragment = """
+        in vec3 fragDir;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
@@ -96,31 +138,36 @@ public static class ShaderSources
         uniform float sunCos;
         uniform float stars;
         out vec4 finalColor;
+        #ifdef STARS
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
             p *= 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
+        #endif
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalf.x) + camUp * (ndc.y * tanHalf.y));
+            vec3 dir = normalize(fragDir);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(horizon, zenith, pow(y, 0.55)) : mix(horizon, ground, min(-y * 2.5, 1.0));
+            vec3 c = y >= 0.0 ? mix(horizon, zenith, pow(max(y, 0.0), 0.55)) : mix(horizon, ground, min(-y * 2.5, 1.0));
             float s = dot(dir, toSun);
-            if (sunCos < 1.0)
-            {
-                float disc = smoothstep(sunCos - 0.0004, sunCos + 0.0004, s);
-                float halo = pow(max(s, 0.0), 64.0) * 0.35;
-                c += sunColor * (disc + halo);
-            }
-            if (stars > 0.0 && y > 0.02)
+            float disc = smoothstep(sunCos - 0.0004, sunCos + 0.0004, s);
+            // max(s, 0)^64 by squaring.
+            float halo = max(s, 0.0);
+            halo *= halo; halo *= halo; halo *= halo; halo *= halo; halo *= halo; halo *= halo;
+            c += sunColor * (disc + halo * 0.35);
+        #ifdef STARS
+            if (y > 0.02)
             {
                 float h = hash(floor(dir * 260.0));
                 c += vec3(step(1.0 - 0.004 * stars, h) * min(y * 4.0, 1.0));
             }
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;
+
+    public const string SkyVersion = "#version 330\n";
+    public const string SkyStarsDefine = "#define STARS\n";
 }
