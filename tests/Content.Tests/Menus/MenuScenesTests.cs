@@ -179,4 +179,33 @@ public sealed class MenuScenesTests : IDisposable
         Assert.True(mixer.TryGetFloat("MusicVolume", out db));
         Assert.Equal(0f, db);
     }
+
+    [Fact]
+    public void Each_hero_is_shown_in_the_suit_the_city_puts_on_it()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var suits = Hero.HeroLook.Skins();
+        var carousel = Find(host, "PlayerPanel").Get<PlayerSelectionUIManager>()!;
+
+        Assert.Equal(suits.Length, carousel.Players.Length);
+        for (int i = 0; i < suits.Length; i++)
+            Assert.Equal(suits[i].Color, carousel.Players[i]!.FindChild("Body")!.Get<Image>()!.Color);
+    }
+
+    [Fact]
+    public void The_settings_rows_clear_the_close_button()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var close = Find(host, "SettingPanel/CloseButton").Get<UIRect>()!;
+        var last = Find(host, "SettingPanel/VibrationToggle").Get<UIRect>()!;
+        float closeTop = close.AnchoredPosition.Y + close.SizeDelta.Y * (1f - close.Pivot.Y);
+        float cardHalf = Find(host, "SettingPanel").Get<UIRect>()!.SizeDelta.Y / 2f;
+        // Both in the card's space, from its centre: the close button sits on the bottom edge.
+        float lastBottom = last.AnchoredPosition.Y - last.SizeDelta.Y * last.Pivot.Y;
+        Assert.True(lastBottom >= closeTop - cardHalf, $"toggle bottom {lastBottom}, close top {closeTop - cardHalf}");
+    }
 }
