@@ -208,4 +208,22 @@ public sealed class MenuScenesTests : IDisposable
         float lastBottom = last.AnchoredPosition.Y - last.SizeDelta.Y * last.Pivot.Y;
         Assert.True(lastBottom >= closeTop - cardHalf, $"toggle bottom {lastBottom}, close top {closeTop - cardHalf}");
     }
+
+    [Fact]
+    public void Back_from_the_city_the_menu_puts_the_banner_back_on_top()
+    {
+        using var host = Host();
+        Missions.MissionWorld.InstallAds(host.World);
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        Assert.True(host.StepUntil(() => host.Scene.BuildIndex == MenuScenes.MenuIndex, 200, Frame));
+        var ads = AdmobAdsManager.Instance!;
+        Assert.True(host.StepUntil(() => ads.AdaptiveBanner is Sdk.SimulatedBannerView { IsVisible: true }, 100, Frame));
+        // The city shows its banner at the bottom, where the menu keeps its button row.
+        ads.ShowBannerAdmob(Game.Platform.AdPosition.Bottom);
+
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.StepSeconds(1f, Frame);
+
+        Assert.Equal(Game.Platform.AdPosition.Top, ((Sdk.SimulatedBannerView)ads.AdaptiveBanner!).Position);
+    }
 }
