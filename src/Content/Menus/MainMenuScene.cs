@@ -2,6 +2,7 @@ using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 
@@ -32,6 +33,8 @@ public static class MainMenuScene
         var canvas = scene.Create("MenuCanvas");
         canvas.Add<Canvas>();
         var menu = canvas.Add<MainMenuManager>();
+        // The city moves the banner to the bottom, over the menu's button row; back here it goes up again.
+        canvas.Add<MedBannerManager>().AdaptiveBannerOnTop = true;
         var root = UiKit.Stretch(canvas, "Content");
         var content = root.Get<UIRect>()!;
         content.SizeDelta = new Vector2(0f, -BannerStrip);

@@ -179,4 +179,51 @@ public sealed class MenuScenesTests : IDisposable
         Assert.True(mixer.TryGetFloat("MusicVolume", out db));
         Assert.Equal(0f, db);
     }
+
+    [Fact]
+    public void Each_hero_is_shown_in_the_suit_the_city_puts_on_it()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var suits = Hero.HeroLook.Skins();
+        var carousel = Find(host, "PlayerPanel").Get<PlayerSelectionUIManager>()!;
+
+        Assert.Equal(suits.Length, carousel.Players.Length);
+        for (int i = 0; i < suits.Length; i++)
+            Assert.Equal(suits[i].Color, carousel.Players[i]!.FindChild("Body")!.Get<Image>()!.Color);
+    }
+
+    [Fact]
+    public void The_settings_rows_clear_the_close_button()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var close = Find(host, "SettingPanel/CloseButton").Get<UIRect>()!;
+        var last = Find(host, "SettingPanel/VibrationToggle").Get<UIRect>()!;
+        float closeTop = close.AnchoredPosition.Y + close.SizeDelta.Y * (1f - close.Pivot.Y);
+        float cardHalf = Find(host, "SettingPanel").Get<UIRect>()!.SizeDelta.Y / 2f;
+        // Both in the card's space, from its centre: the close button sits on the bottom edge.
+        float lastBottom = last.AnchoredPosition.Y - last.SizeDelta.Y * last.Pivot.Y;
+        Assert.True(lastBottom >= closeTop - cardHalf, $"toggle bottom {lastBottom}, close top {closeTop - cardHalf}");
+    }
+
+    [Fact]
+    public void Back_from_the_city_the_menu_puts_the_banner_back_on_top()
+    {
+        using var host = Host();
+        Missions.MissionWorld.InstallAds(host.World);
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        Assert.True(host.StepUntil(() => host.Scene.BuildIndex == MenuScenes.MenuIndex, 200, Frame));
+        var ads = AdmobAdsManager.Instance!;
+        Assert.True(host.StepUntil(() => ads.AdaptiveBanner is Sdk.SimulatedBannerView { IsVisible: true }, 100, Frame));
+        // The city shows its banner at the bottom, where the menu keeps its button row.
+        ads.ShowBannerAdmob(Game.Platform.AdPosition.Bottom);
+
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.StepSeconds(1f, Frame);
+
+        Assert.Equal(Game.Platform.AdPosition.Top, ((Sdk.SimulatedBannerView)ads.AdaptiveBanner!).Position);
+    }
 }
