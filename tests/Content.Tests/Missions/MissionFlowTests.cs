@@ -192,6 +192,16 @@ public sealed class MissionFlowTests
             w.Host.StepSeconds(BombManager.ExplodeDelay + BombManager.FailDelay + 0.2f);
             Assert.Equal(GameState.Failed, w.State);
             Assert.True(w.Hub.FailPanel!.ActiveSelf);
+            // The mission's own wrong-code ending, not the hero's knock-out, failed it.
+            Assert.Equal("MISSION FAILED", w.Hub.FailPanel.FindPath("Card/Title")!.Get<Text>()!.Value);
+            Assert.False(mission.bombsIcon[0].SceneObject.ActiveInHierarchy);
+            Assert.False(w.Hub.TimerUI!.SceneObject.ActiveSelf);
+            // The exploded bomb's keypad stays open, under the fail panel and out of reach of a tap.
+            var last = bombs[^1];
+            Assert.True(last.IsKeypadOpen);
+            w.Host.World.GetSystem<UISystem>().Refresh();
+            var hit = w.Host.World.GetSystem<UISystem>().HitTest(ScreenCentre(last.submitButton!));
+            Assert.True(IsUnder(hit, w.Hub.FailPanel), hit?.Name);
             Assert.Equal(0, w.Host.World.Preferences.GetInt("Level_2_Completed", 0));
             Assert.Equal(coins, PrefManager.Coins);
         }
@@ -224,5 +234,19 @@ public sealed class MissionFlowTests
             Assert.True(bomb.ExpolsionParticles!.ActiveSelf);
         }
         Assert.Empty(w.Errors);
+    }
+
+    private static Vector2 ScreenCentre(Button button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.SceneObject.Get<UIRect>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    private static bool IsUnder(SceneObject? o, SceneObject ancestor)
+    {
+        for (var at = o; at is not null; at = at.Parent) if (at == ancestor) return true;
+        return false;
     }
 }
