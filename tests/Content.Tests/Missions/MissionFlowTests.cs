@@ -169,6 +169,7 @@ public sealed class MissionFlowTests
         var bombs = mission.bombManagers;
         Assert.Equal(3, bombs.Length);
         Assert.True(mission.bombsIcon[0].SceneObject.ActiveInHierarchy);
+        var markers = w.Host.Scene.Find("LockOnCanvas")!.Get<CanvasGroup>()!;
 
         for (int i = 0; i < bombs.Length; i++)
         {
@@ -179,12 +180,16 @@ public sealed class MissionFlowTests
             Assert.True(bomb.IsKeypadOpen, $"bomb {i} did not open");
             Assert.Equal(1f, keypad.Alpha);
             Assert.True(bomb.BombCamera!.ActiveSelf);
+            // No lock-on marker floats over the close-up while the hero is away.
+            Assert.Equal(0f, markers.Alpha);
             Assert.Equal("02:5", bomb.TimerDisplayTxt!.Value[..4]);
             bool last = i == bombs.Length - 1;
             w.TypeOnKeypad(bomb, last && wrongOnLast ? "1234" : "6093");
             if (last && wrongOnLast) break;
             Assert.True(bomb.isDefused);
             Assert.True(w.Hub.Player!.SceneObject.ActiveSelf);
+            w.Host.Step(1);
+            Assert.Equal(1f, markers.Alpha);
         }
 
         if (wrongOnLast)
