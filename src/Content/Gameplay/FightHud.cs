@@ -70,6 +70,7 @@ public static class FightHud
         var group = o.Add<CanvasGroup>();
         group.BlocksPointers = false;
         group.Interactable = false;
+        o.Add<MarkerVisibility>().group = group;
         return UiKit.Stretch(o, "Markers").Get<UIRect>()!;
     }
 }

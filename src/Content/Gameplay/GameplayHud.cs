@@ -20,6 +20,9 @@ public static class GameplayHud
     public const float BannerStrip = 90f;
 
     public const float LoadingSeconds = 3f;
+
+    /// <summary>The message box, pause and result panels sit on their own canvas above the missions' overlay, so an open keypad or wheel never covers them.</summary>
+    public const int PanelsSortOrder = 10;
     public const string ControlsHint = "WASD / stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
 
     public static CameraOrbitController Build(Scene scene, GameManager hub)
@@ -52,11 +55,16 @@ public static class GameplayHud
         CoinBurst(root);
         FightHud.HealthBar(root);
         hub.TimerUI = Countdown(root);
-        hub.InstructionPanel = MessageBox(root);
-        hub.PausePanel = PausePanel(root, hub);
-        hub.CompletePanel = ResultPanel(root, "CompletePanel", "MISSION COMPLETE", "NEXT", hub.OnTapNext, hub);
-        hub.FailPanel = ResultPanel(root, "FailPanel", "MISSION FAILED", "RESTART", hub.OnTapRestart, hub);
-        hub.loadingPanel = LoadingOverlay(root);
+        var panels = scene.Create("HUDPanels");
+        panels.Layer = ContentLayers.UI;
+        var panelCanvas = panels.Add<Canvas>();
+        panelCanvas.MatchWidthOrHeight = 0.5f;
+        panelCanvas.SortOrder = PanelsSortOrder;
+        hub.InstructionPanel = MessageBox(panels);
+        hub.PausePanel = PausePanel(panels, hub);
+        hub.CompletePanel = ResultPanel(panels, "CompletePanel", "MISSION COMPLETE", "NEXT", hub.OnTapNext, hub);
+        hub.FailPanel = ResultPanel(panels, "FailPanel", "MISSION FAILED", "RESTART", hub.OnTapRestart, hub);
+        hub.loadingPanel = LoadingOverlay(panels);
         return orbit;
     }
 
