@@ -20,6 +20,11 @@ public sealed class WindowHost
     private readonly World _world;
     private readonly HostOptions _options;
     private readonly FrameStats _stats = new();
+    // Where a frame's time goes, for --stats: the 3-D pass, the UI, and the hand-over to the
+    // display (which, with a software rasteriser, is where the pixels get filled).
+    private readonly FrameStats _sceneStats = new();
+    private readonly FrameStats _uiStats = new();
+    private readonly FrameStats _presentStats = new();
     private SceneRenderer? _scene;
     private FontBook? _fonts;
     private UiRenderer? _ui;
@@ -90,7 +95,12 @@ public sealed class WindowHost
 
         _world.RenderCallback = null;
         if (!_world.Device.QuitRequested) _world.Preferences.Save(); // a quit request saved already
-        if (_options.Stats) Console.WriteLine(_stats.Summary());
+        if (_options.Stats)
+        {
+            Console.WriteLine(_stats.Summary());
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"median 3-D pass: {_sceneStats.Quantile(0.5) * 1000:0.00} ms, UI: {_uiStats.Quantile(0.5) * 1000:0.00} ms, present: {_presentStats.Quantile(0.5) * 1000:0.00} ms, shapes drawn: {_scene.LastDrawnShapes}"));
+        }
         if (audio is not null)
         {
             AudioSystem.Of(_world).Backend = new NullAudioBackend();
@@ -110,13 +120,23 @@ public sealed class WindowHost
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w < 1 || h < 1) return; // minimised: nothing to draw into
+            long start = Stopwatch.GetTimestamp();
             _scene!.Draw(world, w, h);
+            long sceneDone = Stopwatch.GetTimestamp();
             _ui!.Draw(world, w, h);
+            long uiDone = Stopwatch.GetTimestamp();
+            if (_options.Stats)
+            {
+                _sceneStats.Add(Stopwatch.GetElapsedTime(start, sceneDone).TotalSeconds);
+                _uiStats.Add(Stopwatch.GetElapsedTime(sceneDone, uiDone).TotalSeconds);
+            }
             if (_captureThisFrame) Capture();
         }
         finally
         {
+            long present = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            if (_options.Stats) _presentStats.Add(Stopwatch.GetElapsedTime(present).TotalSeconds);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3-D part: sky, shapes, sprites, blob shadows, particles and lines, as a few
-/// instanced draws per shape kind under one lit shader with fog. Allocates nothing per frame.
+/// instanced draws per mesh under one lit shader with fog. Allocates nothing per frame.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -27,14 +27,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Mesh[] _meshes; // by kind × detail level
     private readonly InstanceBatch[] _batches; // by mesh × pass
-    private Shader _lit;
-    private Shader _blob;
+    private readonly LitProgram _lit;
+    private readonly LitProgram _blob;
     private readonly SkyProgram _daySky;
     private readonly SkyProgram _starrySky;
-    private Raylib_cs.Material _material;
-    private Raylib_cs.Material _blobMaterial;
-    private readonly int _modeLoc, _sunDirLoc, _sunColorLoc, _ambientSkyLoc, _ambientGroundLoc, _camPosLoc, _fogColorLoc, _fogRangeLoc;
-    private readonly int _blobCamPosLoc, _blobFogRangeLoc;
     private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
     // Per-frame view, kept in fields so the culling test needs no arguments.
@@ -46,32 +42,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes = new Mesh[KindCount * MaxDetail];
         for (int i = 0; i < KindCount; i++)
-        for (int d = 0; d < MaxDetail; d++)
-            _meshes[i * MaxDetail + d] = d < MeshFactory.DetailLevels((PrimitiveMesh)i) ? MeshFactory.Create((PrimitiveMesh)i, d) : default;
+        for (int d = 0; d < MeshFactory.DetailLevels((PrimitiveMesh)i); d++)
+            _meshes[i * MaxDetail + d] = MeshFactory.Create((PrimitiveMesh)i, d);
         _batches = new InstanceBatch[_meshes.Length * PassCount];
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
 
-        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        // raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
-        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_lit, "instanceTransform");
-        _modeLoc = Raylib.GetShaderLocation(_lit, "mode");
-        _sunDirLoc = Raylib.GetShaderLocation(_lit, "sunDir");
-        _sunColorLoc = Raylib.GetShaderLocation(_lit, "sunColor");
-        _ambientSkyLoc = Raylib.GetShaderLocation(_lit, "ambientSky");
-        _ambientGroundLoc = Raylib.GetShaderLocation(_lit, "ambientGround");
-        _camPosLoc = Raylib.GetShaderLocation(_lit, "camPos");
-        _fogColorLoc = Raylib.GetShaderLocation(_lit, "fogColor");
-        _fogRangeLoc = Raylib.GetShaderLocation(_lit, "fogRange");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit;
-
-        _blob = Raylib.LoadShaderFromMemory(ShaderSources.BlobVertex, ShaderSources.BlobFragment);
-        _blob.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_blob, "instanceTransform");
-        _blobCamPosLoc = Raylib.GetShaderLocation(_blob, "camPos");
-        _blobFogRangeLoc = Raylib.GetShaderLocation(_blob, "fogRange");
-        _blobMaterial = Raylib.LoadMaterialDefault();
-        _blobMaterial.Shader = _blob;
-
+        _lit = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
+        _blob = new LitProgram(ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: true);
         _daySky = new SkyProgram(stars: false);
         _starrySky = new SkyProgram(stars: true);
     }
@@ -138,17 +115,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void SetLighting(RenderSettings settings, Vector3 sunDirRaylib, Color sunColor)
     {
         var ambient = settings.AmbientColor;
-        SetVec3(_lit, _sunDirLoc, Vector3.Normalize(sunDirRaylib));
-        SetColor(_lit, _sunColorLoc, sunColor * 0.85f);
-        SetColor(_lit, _ambientSkyLoc, ambient * 1.1f);
-        SetColor(_lit, _ambientGroundLoc, ambient * 0.55f);
+        var sunDir = Vector3.Normalize(sunDirRaylib);
         var camPos = RaylibSpace.Point(_cameraPosition);
         var fog = FogRange(settings);
-        SetVec3(_lit, _camPosLoc, camPos);
-        SetColor(_lit, _fogColorLoc, settings.FogColor);
-        SetVec2(_lit, _fogRangeLoc, fog);
-        SetVec3(_blob, _blobCamPosLoc, camPos);
-        SetVec2(_blob, _blobFogRangeLoc, fog);
+        _lit.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
+        _blob.SetLighting(sunDir, sunColor, ambient, ambient, camPos, settings.FogColor, fog);
     }
 
     /// <summary>The fog as a scale and offset on distance, so fragments need one multiply-add; (0, 0) when off.</summary>
@@ -181,7 +152,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
             int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
             float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
-            RaylibSpace.PackInstance(world, color, fourth, out Batch(kind, detail, pass).Next(key));
+            RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass).Next(key));
             drawn++;
         }
 
@@ -197,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * s.Transform.WorldMatrix;
             if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out float depth, out _)) continue;
             var pass = s.Unlit ? RenderPass.Sprite : (s.Color.A < 0.999f ? RenderPass.LitClear : RenderPass.LitOpaque);
-            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(PrimitiveMesh.Plane, 0, pass).Next(pass == RenderPass.LitClear ? -depth : depth));
+            RaylibSpace.PackInstance(world, s.Color, pass == RenderPass.LitOpaque ? 0f : s.Color.A, out Batch(Slot(PrimitiveMesh.Plane, 0), pass).Next(pass == RenderPass.LitClear ? -depth : depth));
             drawn++;
         }
 
@@ -215,7 +186,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var e = effects[i];
             var alive = e.Alive;
             var pass = e.Glow ? RenderPass.UnlitClear : RenderPass.LitClear;
-            var batch = Batch(PrimitiveMesh.Box, 0, pass);
+            var batch = Batch(Slot(PrimitiveMesh.Box, 0), pass);
             for (int k = 0; k < alive.Length; k++)
             {
                 float t = alive[k].Progress;
@@ -253,7 +224,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             };
             var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
             var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
-            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(kind, kind == PrimitiveMesh.Box ? 0 : detail, RenderPass.LitOpaque).Next(depth));
+            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque).Next(depth));
         }
         // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
         if (figure.SceneObject.Get<BlobShadow>() is null
@@ -272,7 +243,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateFromQuaternion(tilt)
                     * Matrix4x4.CreateTranslation(point + up * 0.03f);
         if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out _, out _)) return;
-        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(PrimitiveMesh.Disc, 0, RenderPass.Blob).Next());
+        RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(Slot(PrimitiveMesh.Disc, 0), RenderPass.Blob).Next());
     }
 
     // The glow of a lit material: how much its emission adds, as a share of its own colour.
@@ -285,7 +256,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return c <= 1e-3f ? 0f : em / c;
     }
 
-    private InstanceBatch Batch(PrimitiveMesh kind, int detail, RenderPass pass) => _batches[((int)kind * MaxDetail + detail) * PassCount + (int)pass];
+    private InstanceBatch Batch(int slot, RenderPass pass) => _batches[slot * PassCount + (int)pass];
+
+    private static int Slot(PrimitiveMesh kind, int detail) => (int)kind * MaxDetail + Math.Min(detail, MeshFactory.DetailLevels(kind) - 1);
 
     // Level of detail by how many pixels a size (in metres) spans at a view depth.
     private int DetailFor(float size, float depth, float finePixels, float coarsePixels)
@@ -356,14 +329,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         int mode = shaderMode >= 0 ? shaderMode : (int)pass;
         bool modeSet = false;
-        var material = pass == RenderPass.Blob ? _blobMaterial : _material;
+        var program = pass == RenderPass.Blob ? _blob : _lit;
         for (int k = 0; k < _meshes.Length; k++)
         {
             var batch = _batches[k * PassCount + (int)pass];
             if (batch.Count == 0) continue;
-            if (!modeSet && pass != RenderPass.Blob) { Raylib.SetShaderValue(_lit, _modeLoc, &mode, ShaderUniformDataType.Int); modeSet = true; }
+            if (!modeSet) { program.SetMode(mode); modeSet = true; }
             fixed (Matrix4x4* items = batch.Items)
-                Raylib.DrawMeshInstanced(_meshes[k], material, items, batch.Count);
+                Raylib.DrawMeshInstanced(_meshes[k], program.Material, items, batch.Count);
         }
     }
 
@@ -405,16 +378,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Float);
-    private static void SetVec2(Shader s, int loc, Vector2 v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec2);
-    private static void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
-    private static void SetColor(Shader s, int loc, Color c) => SetVec3(s, loc, new Vector3(c.R, c.G, c.B));
 
     public void Dispose()
     {
         for (int i = 0; i < _meshes.Length; i++) if (_meshes[i].VertexCount > 0) Raylib.UnloadMesh(_meshes[i]);
-        Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_blob);
+        _lit.Dispose();
+        _blob.Dispose();
         _daySky.Dispose();
         _starrySky.Dispose();
     }

@@ -51,18 +51,27 @@ public static class ShaderSources
         }
         """;
 
-    /// <summary>fogRange: x = 1/(end − start), y = −start/(end − start); (0, 0) turns fog off.</summary>
-    public const string LitFragment = """
-        #version 330
-        in vec4 fragShade;
+    /// <summary>
+    /// Fog by the distance from the eye; the eye-to-point vector is affine across a triangle, so
+    /// interpolating it is exact even over the biggest ones. fogRange: x = 1/(end − start),
+    /// y = −start/(end − start), (0, 0) for no fog.
+    /// </summary>
+    public const string FogFunction = """
         in vec3 fragView;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
+        float fogAmount()
+        {
+            return clamp(length(fragView) * fogRange.x + fogRange.y, 0.0, 1.0);
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + FogFunction + """
+        in vec4 fragShade;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp(length(fragView) * fogRange.x + fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(fragShade.rgb, fogColor, fog), fragShade.a);
+            finalColor = vec4(mix(fragShade.rgb, fogColor, fogAmount()), fragShade.a);
         }
         """;
 
@@ -89,17 +98,13 @@ public static class ShaderSources
         }
         """;
 
-    public const string BlobFragment = """
-        #version 330
+    public const string BlobFragment = "#version 330\n" + FogFunction + """
         in vec2 fragUV;
         in float fragStrength;
-        in vec3 fragView;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp(length(fragView) * fogRange.x + fogRange.y, 0.0, 1.0);
-            float a = fragStrength * (1.0 - smoothstep(0.15, 1.0, length(fragUV))) * (1.0 - fog);
+            float a = fragStrength * (1.0 - smoothstep(0.15, 1.0, length(fragUV))) * (1.0 - fogAmount());
             finalColor = vec4(0.0, 0.0, 0.0, a);
         }
         """;
