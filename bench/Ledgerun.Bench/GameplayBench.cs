@@ -6,7 +6,7 @@ namespace Ledgerun.Bench;
 
 /// <summary>
 /// The gameplay scene headless at 60 Hz, the hero running up the avenue with the street's five
-/// enemies chasing, giving up and patrolling on the nav mesh behind him.
+/// enemies chasing, giving up and patrolling on the nav mesh behind him, the ATM thief kicking away.
 /// </summary>
 public static class GameplayBench
 {
@@ -14,7 +14,7 @@ public static class GameplayBench
     {
         using var world = new World(new WorldOptions { LogSinks = [] });
         GameContent.Register(world);
-        world.LoadSceneNow(GameContent.FirstScene);
+        world.LoadSceneNow(GameContent.GameplayIndex);
         world.Tick(1f / 60f);
         // Running keeps the movement, the physics and the camera busy; the avenue is long enough for the run.
         world.FindFirst<Joystick>()?.SetExternalInput(new Vector2(0f, 1f));

@@ -17,6 +17,7 @@ public sealed class AdOverlay
 
     private readonly World _world;
     private SceneObject? _root;
+    private SceneObject? _banners;
     private SceneObject? _fullScreen;
     private Text? _fullScreenTitle;
     private Text? _countdown;
@@ -46,6 +47,9 @@ public sealed class AdOverlay
         var root = _world.KeptScene.Create("SimulatedAdOverlay");
         root.Add<Canvas>().SortOrder = SortOrder;
         _root = root;
+        // Banners come and go while a full-screen ad or the consent form is up; their own layer,
+        // made first, keeps them drawn (and hit) below both.
+        _banners = Stretch(root, "Banners");
         _fullScreen = null;
         _consent = null;
         return root;
@@ -55,10 +59,16 @@ public sealed class AdOverlay
 
     public SceneObject CreateBanner(string label, Vector2 size, bool fullWidth, AdPosition position)
     {
-        var banner = Element(EnsureRoot(), "Banner " + label, Vector2.Zero, size);
+        EnsureRoot();
+        var banner = Element(_banners!, "Banner " + label, Vector2.Zero, size);
         var face = banner.Add<Image>();
         face.Color = new Color(0.93f, 0.93f, 0.88f, 1f);
-        var text = Element(banner, "Label", Vector2.Zero, size).Add<Text>();
+        // The label fills the banner, whose width may come from the screen (adaptive banners).
+        var labelObject = Element(banner, "Label", Vector2.Zero, Vector2.Zero);
+        var labelRect = labelObject.Get<UIRect>()!;
+        labelRect.SetAnchors(Vector2.Zero, Vector2.One);
+        labelRect.SizeDelta = Vector2.Zero;
+        var text = labelObject.Add<Text>();
         text.Value = "Test ad · " + label;
         text.FontSize = size.Y < 80 ? 22 : 30;
         text.Color = new Color(0.15f, 0.15f, 0.2f, 1f);

@@ -13,6 +13,9 @@ internal sealed class FullScreenSession
     /// <summary>Runs once, when the ad leaves the screen; true when it had played to its end.</summary>
     public required Action<bool> Closed { get; init; }
 
+    /// <summary>The game's time scale before the ad paused it.</summary>
+    public float TimeScaleBefore { get; init; } = 1f;
+
     public bool HasFinished { get; set; }
     public int ShownSecond { get; set; } = -1;
 }

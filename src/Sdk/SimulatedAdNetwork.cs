@@ -97,7 +97,11 @@ public sealed class SimulatedAdNetwork : IDisposable
     internal bool BeginFullScreen(string format, string unitId, Action? finished, Action<bool> closed)
     {
         if (_session is not null) return false;
-        _session = new FullScreenSession { Format = format, UnitId = unitId, Started = Now, Finished = finished, Closed = closed };
+        // A phone stops the game behind a full-screen ad; so does the simulation, or the game's own
+        // timers (a popup that asks for an ad of its own, say) run on under the ad.
+        float scale = World.Clock.TimeScale;
+        World.Clock.TimeScale = 0f;
+        _session = new FullScreenSession { Format = format, UnitId = unitId, Started = Now, Finished = finished, Closed = closed, TimeScaleBefore = scale };
         Overlay.ShowFullScreen($"{Settings.NetworkName} test ad · {format}", CloseFullScreen);
         UpdateSession();
         return true;
@@ -109,6 +113,8 @@ public sealed class SimulatedAdNetwork : IDisposable
         var session = _session;
         if (session is null) return;
         _session = null;
+        // A scale the game set while the ad was up is its own; only the pause is undone.
+        if (World.Clock.TimeScale == 0f) World.Clock.TimeScale = session.TimeScaleBefore;
         Overlay.HideFullScreen();
         session.Closed(session.HasFinished);
     }

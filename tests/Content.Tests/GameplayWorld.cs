@@ -100,6 +100,7 @@ internal sealed class GameplayWorld : IDisposable
         SwingManager.Instance = null;
         GlobalAudioPlayer.audioPlayer = null;
         EnemyManager.EnemyList.Clear();
+        Game.Scripts.Menus.CashCoinSpawner.Instance = null;
         CombatHooks.RequestTargetSearch = null;
     }
 }

@@ -72,6 +72,46 @@ public sealed class FullScreenTests : AdsTest
         Assert.Equal("app_open", rig.Network.ShowingFormat);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void The_game_stands_still_behind_a_full_screen_ad_and_resumes_at_its_own_pace(float scale)
+    {
+        using var rig = new AdsRig();
+        rig.StartUp();
+        Assert.True(rig.StepUntil(() => rig.Sim.Mediation.InterstitialAds.IsReady(AdsRig.InterId), 10));
+        var clock = rig.Host.World.Clock;
+        clock.TimeScale = scale;
+
+        rig.Ads.ShowInterstitialMax();
+        float before = clock.Time;
+        rig.Seconds(3);
+        Assert.Equal(before, clock.Time);
+        Assert.Equal("interstitial", rig.Network.ShowingFormat);
+
+        // The held app-open ad follows and pauses in its turn; the pace comes back after the last one.
+        rig.Network.CloseFullScreen();
+        rig.Host.Step(2);
+        Assert.Equal("app_open", rig.Network.ShowingFormat);
+        Assert.Equal(0f, clock.TimeScale);
+        rig.Network.CloseFullScreen();
+        rig.Host.Step(2);
+        Assert.Null(rig.Network.ShowingFormat);
+        Assert.Equal(scale, clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_time_scale_the_game_sets_during_an_ad_is_kept_when_it_closes()
+    {
+        using var rig = new AdsRig();
+        rig.StartUp();
+        Assert.True(rig.StepUntil(() => rig.Sim.Mediation.InterstitialAds.IsReady(AdsRig.InterId), 10));
+        rig.Ads.ShowInterstitialMax();
+        rig.Host.World.Clock.TimeScale = 0.25f;
+        rig.Network.CloseFullScreen();
+        Assert.Equal(0.25f, rig.Host.World.Clock.TimeScale);
+    }
+
     [Fact]
     public void Offline_interstitial_and_rewarded_requests_do_nothing_not_even_a_load()
     {

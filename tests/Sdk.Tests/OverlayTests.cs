@@ -42,7 +42,7 @@ public sealed class OverlayTests : AdsTest
         rig.StartUp();
         Assert.True(rig.StepUntil(() => AdmobAdsManager.isAdaptiveBannerLoaded && AdmobAdsManager.isMediumBannerLoaded, 10));
 
-        var faces = rig.Network.Overlay.Root.Children;
+        var faces = rig.Network.Overlay.Root.FindChild("Banners")!.Children;
         var shown = new List<string>();
         foreach (var f in faces) if (f.ActiveSelf) shown.Add(f.Name);
         Assert.Equal(["Banner " + AdsRig.BannerId], shown);
@@ -52,5 +52,32 @@ public sealed class OverlayTests : AdsTest
         shown.Clear();
         foreach (var f in faces) if (f.ActiveSelf) shown.Add(f.Name);
         Assert.Equal(["Banner " + AdsRig.MrecId], shown);
+    }
+
+    [Fact]
+    public void A_banner_made_while_a_full_screen_ad_is_up_stays_under_it()
+    {
+        using var rig = new AdsRig();
+        var overlay = rig.Network.Overlay;
+        bool closed = false;
+        overlay.ShowFullScreen("test ad", () => closed = true);
+
+        var banner = overlay.CreateBanner("late", new Vector2(0f, 90f), true, AdPosition.Top);
+        banner.SetActive(true);
+        rig.Seconds(0.1);
+
+        var top = new Vector2(960f, 1080f - 45f);
+        var hit = rig.Host.World.GetSystem<UISystem>().HitTest(top);
+        Assert.NotNull(hit);
+        Assert.False(hit!.GetInParent<Image>(includeInactive: true)?.SceneObject == banner, "the banner took the tap over the full-screen ad");
+        Assert.Contains("FullScreenAd", Path(hit));
+        Assert.False(closed);
+    }
+
+    private static string Path(SceneObject o)
+    {
+        var path = o.Name;
+        for (var p = o.Parent; p is not null; p = p.Parent) path = p.Name + "/" + path;
+        return path;
     }
 }

@@ -20,7 +20,7 @@ public static class ThugTemplate
     public const string TargetName = "LockOnTarget";
 
     /// <summary>How far over the head the lock-on point floats, so the marker sits above the figure.</summary>
-    public const float MarkerLift = 0.32f;
+    public const float MarkerLift = 0.2f;
 
     public static readonly UNITSTATE[] HitableStates =
         [UNITSTATE.Wandering, UNITSTATE.IDLE, UNITSTATE.RUN, UNITSTATE.ATTACK, UNITSTATE.HIT];

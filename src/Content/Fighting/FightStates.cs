@@ -51,6 +51,7 @@ public static class FightStates
         c.FromAnyState(death, 0.08f).When(DeathTrigger);
         c.FromAnyState(up, 0.06f).When(KnockDownUp).WhenNot(Death);
         c.FromAnyState(fall, 0.12f).When(KnockDownDown).WhenNot(Death);
+        // Landing flat is allowed after death too: a fighter killed in the air still comes down.
         c.FromAnyState(land, 0.05f).When(KnockDownEnd);
         c.FromAnyState(stand, 0.1f).When(StandUp).WhenNot(Death);
         c.FromAnyState(body, HitFade).When(Hit).WhenEquals(HitId, 2).WhenNot(Death).AllowSelf();

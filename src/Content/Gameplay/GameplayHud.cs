@@ -4,6 +4,7 @@ using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Core;
+using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
 
 namespace Ledgerun.Content.Gameplay;
@@ -15,8 +16,14 @@ namespace Ledgerun.Content.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
+    /// <summary>The top strip kept clear for the adaptive banner, in reference units.</summary>
+    public const float BannerStrip = 90f;
+
     public const float LoadingSeconds = 3f;
-    public const string ControlsHint = "WASD / left stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
+
+    /// <summary>The message box, pause and result panels sit on their own canvas above the missions' overlay, so an open keypad or wheel never covers them.</summary>
+    public const int PanelsSortOrder = 10;
+    public const string ControlsHint = "WASD / stick: run   ·   Space / Shift: swing   ·   J / Enter: punch   ·   right mouse: look   ·   wheel: zoom   ·   Esc: pause";
 
     public static CameraOrbitController Build(Scene scene, GameManager hub)
     {
@@ -37,20 +44,27 @@ public static class GameplayHud
         Joystick(controls);
         SwingButton(controls);
         FightHud.AttackButton(controls);
-        UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f),
+        UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f - BannerStrip), new Vector2(120f, 120f),
             () => hub.OnTapPause(true), InputBindings.Pause, UiKit.PanelColor);
-        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 26, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(1500f, 40f));
+        // Under the countdown: the bottom belongs to the stick, the buttons and the banner.
+        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 22, new Vector2(0.5f, 1f), new Vector2(0f, -142f - BannerStrip), new Vector2(1100f, 34f));
         hint.Color = new Color(1f, 1f, 1f, 0.75f);
         hub.PlayerControls = controls;
 
         hub.CashText = CoinLabel(root);
+        CoinBurst(root);
         FightHud.HealthBar(root);
         hub.TimerUI = Countdown(root);
-        hub.InstructionPanel = MessageBox(root);
-        hub.PausePanel = PausePanel(root, hub);
-        hub.CompletePanel = ResultPanel(root, "CompletePanel", "MISSION COMPLETE", "NEXT", hub.OnTapNext, hub);
-        hub.FailPanel = ResultPanel(root, "FailPanel", "MISSION FAILED", "RESTART", hub.OnTapRestart, hub);
-        hub.loadingPanel = LoadingOverlay(root);
+        var panels = scene.Create("HUDPanels");
+        panels.Layer = ContentLayers.UI;
+        var panelCanvas = panels.Add<Canvas>();
+        panelCanvas.MatchWidthOrHeight = 0.5f;
+        panelCanvas.SortOrder = PanelsSortOrder;
+        hub.InstructionPanel = MessageBox(panels);
+        hub.PausePanel = PausePanel(panels, hub);
+        hub.CompletePanel = ResultPanel(panels, "CompletePanel", "MISSION COMPLETE", "NEXT", hub.OnTapNext, hub);
+        hub.FailPanel = ResultPanel(panels, "FailPanel", "MISSION FAILED", "RESTART", hub.OnTapRestart, hub);
+        hub.loadingPanel = LoadingOverlay(panels);
         return orbit;
     }
 
@@ -78,16 +92,38 @@ public static class GameplayHud
 
     private static Text CoinLabel(SceneObject root)
     {
-        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 96f));
+        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -40f - BannerStrip), new Vector2(330f, 96f));
         UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
         var coin = UiKit.Element(panel, "Coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f));
         UiKit.Fill(coin, new Color(1f, 0.8f, 0.2f), UiKit.Circle).RaycastTarget = false;
         return UiKit.Label(panel, "CashText", "0", 52, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(220f, 80f), TextAlignment.MiddleLeft, bold: true);
     }
 
+    /// <summary>The centre of the coin label's coin, from the screen's top left: where reward bursts fly to.</summary>
+    public static readonly Vector2 CoinBoxPosition = new(40f + 16f + 34f, -40f - BannerStrip - 48f);
+
+    // Rewards handed out in the scene (the bonus wheel) burst into coins that fly into the label.
+    private static void CoinBurst(SceneObject root)
+    {
+        var box = UiKit.Element(root, "CoinBox", new Vector2(0f, 1f), Vector2.Zero, new Vector2(68f, 68f)).Get<UIRect>()!;
+        box.Pivot = new Vector2(0.5f, 0.5f);
+        box.AnchoredPosition = CoinBoxPosition;
+        var spawner = root.Add<CashCoinSpawner>();
+        spawner.Parent = root.Transform;
+        spawner.CoinBox = box;
+        spawner.baseScale = 1f;
+        spawner.CoinPrefab = new Template("HudCoin", scene =>
+        {
+            var coin = scene.Create("Coin");
+            coin.Add<UIRect>().SizeDelta = new Vector2(56f, 56f);
+            UiKit.Fill(coin, new Color(1f, 0.8f, 0.2f), UiKit.Circle).RaycastTarget = false;
+            return coin;
+        });
+    }
+
     private static TimerUI Countdown(SceneObject root)
     {
-        var text = UiKit.Label(root, "Countdown", "", 64, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 96f), bold: true);
+        var text = UiKit.Label(root, "Countdown", "", 64, new Vector2(0.5f, 1f), new Vector2(0f, -36f - BannerStrip), new Vector2(360f, 96f), bold: true);
         var timer = text.SceneObject.Add<TimerUI>();
         timer.timerText = text;
         return timer;

@@ -10,6 +10,7 @@ using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.LockOn;
@@ -100,6 +101,8 @@ public static class GameplayScene
         level.spawnRadius = SpawnRadius;
 
         SoundTable.Build(scene);
+        // The bottom banner; the medium rectangle would cover the stick.
+        scene.Create("GamePlayAds").Add<GamePlayAdsManager>().AdaptiveBannerOnTop = true;
         ForgetLostEnemies();
         NavMeshSources.BakeScene(world, ContentLayers.Walkable, ContentLayers.Obstacles, NavSettings);
     }

@@ -76,7 +76,7 @@ public static class HeroTemplate
         wallRun.wallLayer = ContentLayers.Walls;
 
         var ropeStart = RopeStart(root, figure);
-        var windSound = WindSound(root, wind);
+        var windSound = WindSound(scene, root, wind);
         var swing = root.Add<SwingManager>();
         swing.RopeStartPoint = ropeStart.Transform;
         swing.WindSound = windSound;
@@ -155,10 +155,11 @@ public static class HeroTemplate
         return start;
     }
 
-    private static SceneObject WindSound(SceneObject root, AudioClip wind)
+    private static SceneObject WindSound(Scene scene, SceneObject root, AudioClip wind)
     {
         var o = root.CreateChild("WindSound");
         var source = o.Add<AudioSource>();
+        source.OutputGroup = SoundRouting.Effects(scene.World);
         source.Clip = wind;
         source.Loop = true;
         source.Volume = 0.5f;

@@ -1,6 +1,7 @@
 using Ledgerun.Engine.Navigation;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Levels.Level2;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Player;
@@ -18,6 +19,8 @@ public sealed class PlayerDefeat : Behaviour
     public const string Title = "KNOCKED OUT";
 
     public float PanelDelay = 2.5f;
+
+    private static readonly List<BombManager> Bombs = new();
 
     private HealthSystem? health;
     private bool down;
@@ -52,6 +55,16 @@ public sealed class PlayerDefeat : Behaviour
         EnemyManager.PlayerHasDied();
     }
 
+    // The wrong-code sequence leaves its keypad open on an armed bomb; nothing else does while the hero stands.
+    private bool BombGoingOff()
+    {
+        World.FindAll(Bombs);
+        bool found = false;
+        for (int i = 0; i < Bombs.Count && !found; i++) found = Bombs[i].IsKeypadOpen && !Bombs[i].isDefused;
+        Bombs.Clear();
+        return found;
+    }
+
     public void ShowPanel()
     {
         var hub = GameManager.Instance;
@@ -63,6 +76,10 @@ public sealed class PlayerDefeat : Behaviour
             return;
         }
         if (hub.CurrentState != GameState.Playing) return;
+        // A wrong bomb code kills the hero as part of the bomb mission's own ending, which fails
+        // the mission and shows its panel a moment later; taking the state first would leave that
+        // mission unfailed, its countdown and icons up under a knock-out panel.
+        if (BombGoingOff()) return;
         hub.CurrentState = GameState.Failed;
         if (hub.FailPanel is not { } panel) return;
         if (panel.FindPath("Card/Title")?.Get<Text>() is { } title) title.Value = Title;

@@ -2,6 +2,7 @@ using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 
@@ -16,18 +17,31 @@ public static class MainMenuScene
 {
     public const float LoadingSeconds = 3f;
     public const float PanelSwitchSeconds = 1.5f;
-    public static readonly Vector2 CoinBoxPosition = new(-960f + 110f, 540f - 88f);
+    /// <summary>
+    /// The strip the ads service's adaptive banner takes across the top, in canvas units; the
+    /// menu's own content sits below it so the banner never hides the coin label or the title.
+    /// </summary>
+    public const float BannerStrip = 90f;
+
+    /// <summary>Where the burst's coins land: the coin of the coin label, from the content's top left.</summary>
+    public static readonly Vector2 CoinBoxPosition = new(40f + 16f + 34f, -20f - 42f);
 
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
 
-        var root = scene.Create("MenuCanvas");
-        root.Add<Canvas>();
-        var menu = root.Add<MainMenuManager>();
+        var canvas = scene.Create("MenuCanvas");
+        canvas.Add<Canvas>();
+        var menu = canvas.Add<MainMenuManager>();
+        // The city moves the banner to the bottom, over the menu's button row; back here it goes up again.
+        canvas.Add<MedBannerManager>().AdaptiveBannerOnTop = true;
+        var root = UiKit.Stretch(canvas, "Content");
+        var content = root.Get<UIRect>()!;
+        content.SizeDelta = new Vector2(0f, -BannerStrip);
+        content.AnchoredPosition = new Vector2(0f, -BannerStrip / 2f);
         menu.panelSwitchSeconds = PanelSwitchSeconds;
 
-        var title = UiKit.Label(root, "Title", "LEDGERUN", 110, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 130f), bold: true);
+        var title = UiKit.Label(root, "Title", "LEDGERUN", 84, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 100f), bold: true);
         title.Color = UiKit.Accent;
         menu.CashText = CoinLabel(root);
 
@@ -41,14 +55,15 @@ public static class MainMenuScene
         menu.ExitPanel = ExitPanel(root, menu);
         MenuPanels.Surprise(root);
         CoinBurst(root);
-        menu.loadingPanel = LoadingOverlay(root);
+        // The loading cover hides the whole screen, the banner's strip included.
+        menu.loadingPanel = LoadingOverlay(canvas);
     }
 
     private static Text CoinLabel(SceneObject root)
     {
-        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(360f, 96f));
+        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(360f, 84f));
         UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
-        var coin = UiKit.Element(panel, "Coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f));
+        var coin = UiKit.Element(panel, "Coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(64f, 64f));
         UiKit.Fill(coin, MenuWidgets.Gold, UiKit.Circle).RaycastTarget = false;
         return UiKit.Label(panel, "CashText", "0", 52, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(250f, 80f), TextAlignment.MiddleLeft, bold: true);
     }
@@ -87,8 +102,8 @@ public static class MainMenuScene
 
     private static void CoinBurst(SceneObject root)
     {
-        var box = root.CreateChild("CoinBox").Add<UIRect>();
-        box.SizeDelta = new Vector2(68f, 68f);
+        var box = UiKit.Element(root, "CoinBox", new Vector2(0f, 1f), CoinBoxPosition, new Vector2(64f, 64f)).Get<UIRect>()!;
+        box.Pivot = new Vector2(0.5f, 0.5f);
         box.AnchoredPosition = CoinBoxPosition;
         var spawner = root.Add<CashCoinSpawner>();
         spawner.Parent = root.Transform;

@@ -1,3 +1,4 @@
+using Ledgerun.Content.Hero;
 using Ledgerun.Content.Looks;
 using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Audio;
@@ -12,12 +13,20 @@ namespace Ledgerun.Content.Menus;
 internal static class MenuChoicePanels
 {
     public static readonly (string Name, string Key, int Ads)[] ModeList = [("STORY", "Mode_Story_Watched", 0), ("FREE ROAM", "Mode_FreeRoam_Watched", 3)];
-    public static readonly (string Name, Color Suit, int Ads, int Price)[] HeroList =
+    /// <summary>The heroes in the order of the city's suits: hero n wears the n-th suit there.</summary>
+    public static readonly (string Name, int Ads, int Price)[] HeroList =
     [
-        ("RUNNER", new Color(0.16f, 0.42f, 0.78f), 0, 0),
-        ("NIGHTHAWK", new Color(0.3f, 0.3f, 0.36f), 3, 5000),
-        ("BLAZE", new Color(0.82f, 0.2f, 0.18f), 5, 15000),
+        ("BLAZE", 0, 0),
+        ("NIGHTHAWK", 3, 5000),
+        ("VIPER", 5, 15000),
     ];
+
+    /// <summary>The colour the carousel shows for hero n: the suit the city puts on it.</summary>
+    public static Color SuitOf(int n)
+    {
+        var skins = HeroLook.Skins();
+        return (uint)n < (uint)skins.Length ? skins[n].Color : new Color(0.3f, 0.3f, 0.36f);
+    }
 
     // Panels reached from the main panel go straight back to it.
     private static Action BackToMain(MainMenuManager menu, SceneObject panel) => () =>
@@ -43,8 +52,9 @@ internal static class MenuChoicePanels
                 menu.SelectMode(chosen);
                 BackToMain(menu, card)();
             }, UiKit.Accent);
-            mode.lockObject = MenuWidgets.Badge(tile, "Lock", "LOCKED", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(260f, 56f), MenuWidgets.Muted);
-            mode.progressText = UiKit.Label(tile, "Progress", "", 40, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 60f), bold: true);
+            // The lock and the ad count share one row between the mode's button and its watch button.
+            mode.lockObject = MenuWidgets.Badge(tile, "Lock", "LOCKED", new Vector2(0.5f, 0.5f), new Vector2(-100f, -20f), new Vector2(220f, 56f), MenuWidgets.Muted);
+            mode.progressText = UiKit.Label(tile, "Progress", "", 40, new Vector2(0.5f, 0.5f), new Vector2(110f, -20f), new Vector2(160f, 60f), bold: true);
             mode.watchAdButton = MenuWidgets.Button(tile, "WatchButton", "WATCH AD", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(340f, 100f), null, MenuWidgets.Good);
         }
         MenuWidgets.Button(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), BackToMain(menu, card), MenuWidgets.Muted);
@@ -73,7 +83,8 @@ internal static class MenuChoicePanels
         carousel.PlayerPrice = new int[n];
         for (int i = 0; i < n; i++)
         {
-            var (name, suit, ads, price) = HeroList[i];
+            var (name, ads, price) = HeroList[i];
+            var suit = SuitOf(i);
             var hero = UiKit.Element(card, "Hero" + i, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(360f, 420f));
             var head = UiKit.Element(hero, "Head", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(110f, 110f));
             UiKit.Fill(head, new Color(0.93f, 0.78f, 0.64f), UiKit.Circle).RaycastTarget = false;
@@ -102,7 +113,8 @@ internal static class MenuChoicePanels
     /// <summary>The settings panel; its manager stands on the canvas so the stored settings apply when the menu opens.</summary>
     public static SceneObject Settings(SceneObject root, MainMenuManager menu)
     {
-        var card = MenuWidgets.Card(root, "SettingPanel", "SETTINGS", new Vector2(900f, 700f));
+        // Tall enough that the last toggle row clears the close button.
+        var card = MenuWidgets.Card(root, "SettingPanel", "SETTINGS", new Vector2(900f, 780f));
         var settings = root.Add<SettingsUIManager>();
         settings.SettingPanel = card;
         settings.audioMixer = root.World.Resources.Load<AudioMixer>(MenuScenes.MixerName);
@@ -110,7 +122,7 @@ internal static class MenuChoicePanels
         settings.toggles = new ToggleGroup[types.Length];
         for (int i = 0; i < types.Length; i++)
         {
-            float y = 130f - i * 150f;
+            float y = 150f - i * 150f;
             UiKit.Label(card, types[i] + "Label", types[i].ToUpperInvariant(), 52, new Vector2(0.5f, 0.5f), new Vector2(-180f, y), new Vector2(380f, 80f), TextAlignment.MiddleLeft, bold: true);
             var button = UiKit.Element(card, types[i] + "Toggle", new Vector2(0.5f, 0.5f), new Vector2(220f, y), new Vector2(240f, 100f));
             var toggle = button.Add<Button>();

@@ -59,10 +59,11 @@ internal static class MenuPanels
 
     public static SceneObject Wheel(SceneObject root, MainMenuManager menu)
     {
-        var card = MenuWidgets.Card(root, "SpinPanel", "REWARD WHEEL", new Vector2(1100f, 940f));
-        card.Get<UIRect>()!.AnchoredPosition = Vector2.Zero;
+        var card = MenuWidgets.Card(root, "SpinPanel", "REWARD WHEEL", new Vector2(1100f, 880f));
+        // The tallest card: it fills the space under the menu's title row.
+        card.Get<UIRect>()!.AnchoredPosition = new Vector2(0f, -55f);
         var wheel = card.Add<WheelSpinManager>();
-        var disc = UiKit.Element(card, "Wheel", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(600f, 600f));
+        var disc = UiKit.Element(card, "Wheel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 540f));
         UiKit.Fill(disc, new Color(0.12f, 0.14f, 0.2f), UiKit.Circle);
         wheel.wheelTransform = disc.Get<UIRect>();
         wheel.rewards = WheelRewards;
@@ -72,12 +73,13 @@ internal static class MenuPanels
             // Placed so the segment the landing step picks is the one under the top pointer.
             float theta = SegmentAngle(i, n) * MathF.PI / 180f;
             var dir = new Vector2(-MathF.Sin(theta), MathF.Cos(theta));
-            var spot = UiKit.Element(disc, "Segment" + i, new Vector2(0.5f, 0.5f), dir * 200f, new Vector2(150f, 150f));
+            var spot = UiKit.Element(disc, "Segment" + i, new Vector2(0.5f, 0.5f), dir * 180f, new Vector2(140f, 140f));
             UiKit.Fill(spot, WheelColors[i % WheelColors.Length], UiKit.Circle).RaycastTarget = false;
             spot.Transform.LocalRotation = Rotations.Euler(0f, 0f, SegmentAngle(i, n));
-            UiKit.Label(spot, "Label", WheelRewards[i], WheelRewards[i].Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 60f), bold: true);
+            // One line, never wrapped: the box text is laid out in shrinks as the disc turns.
+            UiKit.Label(spot, "Label", WheelRewards[i], WheelRewards[i].Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), bold: true).Wrap = false;
         }
-        var pointer = UiKit.Element(card, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(40f, 70f));
+        var pointer = UiKit.Element(card, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0f, 290f), new Vector2(40f, 60f));
         UiKit.Fill(pointer, UiKit.Accent).RaycastTarget = false;
         wheel.spinButton = MenuWidgets.Button(card, "SpinButton", "SPIN", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(360f, 120f), null, UiKit.Accent);
         wheel.AdIcon = MenuWidgets.Badge(wheel.spinButton.SceneObject, "AdIcon", "AD", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 50f), new Color(0.82f, 0.2f, 0.18f));
@@ -95,8 +97,8 @@ internal static class MenuPanels
 
     public static void Surprise(SceneObject root)
     {
-        var holder = root.CreateChild("SurpriseReward");
-        holder.Add<UIRect>();
+        // Stretched, so the dim behind the card covers the menu and takes its taps.
+        var holder = UiKit.Stretch(root, "SurpriseReward");
         var popup = holder.Add<SurpriseRewardPopup>();
         var dim = UiKit.Stretch(holder, "SurpriseBonusPanel");
         UiKit.Fill(dim, new Color(0f, 0f, 0f, 0.55f));

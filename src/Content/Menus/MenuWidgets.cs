@@ -2,6 +2,7 @@ using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Menus;
 
 namespace Ledgerun.Content.Menus;
 
@@ -21,8 +22,14 @@ internal static class MenuWidgets
         return card;
     }
 
-    public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action? action, Color? color = null) =>
-        UiKit.TextButton(parent, name, caption, anchor, position, size, action, color: color);
+    public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action? action, Color? color = null)
+    {
+        var button = UiKit.TextButton(parent, name, caption, anchor, position, size, action, color: color);
+        var shade = button.SceneObject.Add<ButtonShade>();
+        shade.button = button;
+        shade.group = button.SceneObject.Get<CanvasGroup>() ?? button.SceneObject.Add<CanvasGroup>();
+        return button;
+    }
 
     public static Image Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {

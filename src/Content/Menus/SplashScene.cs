@@ -62,6 +62,12 @@ public static class SplashScene
     {
         var o = scene.Create("AdsManager");
         var ads = o.Add<AdmobAdsManager>();
+        // Unit names of the simulated network; a format left without one never loads.
+        ads.ADMOB_BANNER_AD_ID = "sim-banner";
+        ads.ADMOB_MEDIUMBANNER_AD_ID = "sim-mrec";
+        ads.ADMOB_APPOPEN_AD_ID = "sim-appopen";
+        ads.LovinInter = "sim-interstitial";
+        ads.LovinReward = "sim-rewarded";
         var canvasObject = scene.Create("RewardLoadingPanel", o);
         var canvas = canvasObject.Add<Canvas>();
         canvas.SortOrder = 100;

@@ -62,7 +62,7 @@ internal static class BombMission
         MissionProps.Fx(scene, entrance, "Sparks", at + new Vector3(0f, 0.1f, 0f), new Color(1f, 0.35f, 0.2f), new Color(1f, 0.8f, 0.2f, 0f),
             rate: 12f, spread: 30f, speed: 1.5f, size: 0.1f, lifetime: 1.2f);
         bomb.EntranceParticles = entrance;
-        bomb.MapIcon = MissionProps.Beam(scene, zone, "MapIcon", at, m.RedBeam, 30f);
+        bomb.MapIcon = MissionProps.Beam(scene, zone, "MapIcon", at, m.RedBeam, 30f, from: 1.2f);
 
         var blast = MissionProps.Fx(scene, zone, "Explosion", at + new Vector3(0f, 0.4f, 0f), new Color(1f, 0.75f, 0.25f), new Color(0.3f, 0.3f, 0.3f, 0f),
             burst: 220, spread: 180f, speed: 9f, size: 0.45f, lifetime: 1.6f, gravity: -2f);
@@ -91,6 +91,7 @@ internal static class BombMission
     }
 
     // The bombs are shown for the fly-by and hidden again; the mission brings them back when it starts.
+    // The camera stays over the avenue and the crossing, clear of the roofs.
     private static CutScene Opening(Scene scene, SceneObject o, SceneObject container)
     {
         var (cut, track) = Cinematics.Shot(scene, o, "StartCutscene", StartSeconds);
@@ -98,8 +99,8 @@ internal static class BombMission
         var lift = new Vector3(0f, 0.5f, 0f);
         track.Key(0f, MissionPlaces.Start + new Vector3(0f, 14f, -14f), b[0] + lift)
              .Key(2f, b[0] + new Vector3(4f, 3f, -5f), b[0] + lift)
-             .Key(4f, b[1] + new Vector3(12f, 8f, -9f), b[1] + lift)
-             .Key(StartSeconds, b[2] + new Vector3(-9f, 5.5f, -7f), b[2] + lift);
+             .Key(4f, new Vector3(-4f, 11f, -50f), b[1] + lift)
+             .Key(StartSeconds, new Vector3(2f, 9f, -52f), b[2] + lift);
         cut.Show(container, 0f, StartSeconds);
         return cut;
     }

@@ -14,8 +14,6 @@ internal static class MissionClips
     public const string Cheer = "Cheer";
     public const string Kick = "Kick";
     public const string Aim = "Aim";
-    public const string Attack = "Attack";
-    public const string Hit = "Hit";
 
     /// <summary>Shot or blown off the feet: the body tips back and lies flat on the ground.</summary>
     public static AnimationClip Fall { get; } = ClipBuilder.Create(Die, 0.7f)
@@ -54,22 +52,5 @@ internal static class MissionClips
         .Key(0f, FigureBone.Spine, 8f).Key(0f, FigureBone.Head, 4f)
         .Key(0f, FigureBone.LeftUpperLeg, -20f).Key(0f, FigureBone.LeftLowerLeg, 30f)
         .Key(0f, FigureBone.RightUpperLeg, 15f).Key(0f, FigureBone.RightLowerLeg, 10f)
-        .Build();
-
-    /// <summary>A straight right punch for the street fighters.</summary>
-    public static AnimationClip Punch { get; } = ClipBuilder.Create(Attack, 0.6f)
-        .Key(0f, FigureBone.RightUpperArm, -30f, 0f, 20f).Key(0.25f, FigureBone.RightUpperArm, -90f).Key(0.6f, FigureBone.RightUpperArm, -30f, 0f, 20f)
-        .Key(0f, FigureBone.RightLowerArm, -90f).Key(0.25f, FigureBone.RightLowerArm, 0f).Key(0.6f, FigureBone.RightLowerArm, -90f)
-        .Key(0f, FigureBone.LeftUpperArm, -40f, 0f, -20f).Key(0f, FigureBone.LeftLowerArm, -100f)
-        .Key(0f, FigureBone.Spine, 5f).Key(0.25f, FigureBone.Spine, 12f, 20f, 0f).Key(0.6f, FigureBone.Spine, 5f)
-        .Event(0.25f, nameof(Game.Scripts.Combat.UnitAnimator.Check4Hit))
-        .Build();
-
-    /// <summary>Rocked back by a blow.</summary>
-    public static AnimationClip Flinch { get; } = ClipBuilder.Create(Hit, 0.4f)
-        .Key(0f, FigureBone.Spine, 0f).Key(0.1f, FigureBone.Spine, -20f).Key(0.4f, FigureBone.Spine, 0f)
-        .Key(0f, FigureBone.Head, 0f).Key(0.1f, FigureBone.Head, -25f).Key(0.4f, FigureBone.Head, 0f)
-        .Key(0f, FigureBone.LeftUpperArm, FigureBone.RightUpperArm, 0f).Key(0.1f, FigureBone.LeftUpperArm, FigureBone.RightUpperArm, 25f)
-        .Key(0.4f, FigureBone.LeftUpperArm, FigureBone.RightUpperArm, 0f)
         .Build();
 }

@@ -1,3 +1,4 @@
+using Ledgerun.Content.Gameplay;
 using Ledgerun.Content.Menus;
 using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Mathematics;
@@ -67,7 +68,7 @@ internal static class MissionHud
     /// <summary>One icon per bomb under the coin label, shown while the bomb mission plays.</summary>
     public static (SceneObject Holder, Image[] Icons) BombIcons(SceneObject root, int count)
     {
-        var holder = UiKit.Element(root, "BombIcons", new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(90f * count + 20f, 100f));
+        var holder = UiKit.Element(root, "BombIcons", new Vector2(0f, 1f), new Vector2(40f, -160f - GameplayHud.BannerStrip), new Vector2(90f * count + 20f, 100f));
         UiKit.Fill(holder, UiKit.PanelColor).RaycastTarget = false;
         var icons = new Image[count];
         for (int i = 0; i < count; i++)
@@ -142,7 +143,8 @@ internal static class MissionHud
             UiKit.Fill(spot, i % 2 == 0 ? UiKit.ButtonColor : UiKit.Accent, UiKit.Circle).RaycastTarget = false;
             spot.Transform.LocalRotation = Rotations.Euler(0f, 0f, angle);
             var label = MenuPanels.WheelRewards[i];
-            UiKit.Label(spot, "Label", label, label.Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 60f), bold: true);
+            // A square label: text is laid out in the box around its turned rectangle, and a square keeps that box the same.
+            UiKit.Label(spot, "Label", label, label.Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), bold: true);
         }
         var pointer = UiKit.Element(card, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(40f, 70f));
         UiKit.Fill(pointer, UiKit.Accent).RaycastTarget = false;

@@ -39,8 +39,8 @@ internal static class MissionProps
         Decor(scene, parent, name, PrimitiveMesh.Cylinder, foot + new Vector3(0f, 0.03f, 0f), new Vector3(diameter, 0.03f, diameter), material);
 
     /// <summary>A tall thin light column, visible over the roofs, so a goal is found from afar.</summary>
-    public static SceneObject Beam(Scene scene, SceneObject parent, string name, Vector3 foot, Material material, float height = 40f) =>
-        Decor(scene, parent, name, PrimitiveMesh.Cylinder, foot + new Vector3(0f, height / 2f, 0f), new Vector3(0.25f, height / 2f, 0.25f), material);
+    public static SceneObject Beam(Scene scene, SceneObject parent, string name, Vector3 foot, Material material, float height = 40f, float from = 0f) =>
+        Decor(scene, parent, name, PrimitiveMesh.Cylinder, foot + new Vector3(0f, from + height / 2f, 0f), new Vector3(0.25f, height / 2f, 0.25f), material);
 
     /// <summary>A particle effect pointing up; loops at <paramref name="rate"/> per second, or bursts once when rate is 0.</summary>
     public static ParticleEffect Fx(Scene scene, SceneObject parent, string name, Vector3 at, Color start, Color end,

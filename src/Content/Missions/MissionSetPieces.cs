@@ -47,8 +47,8 @@ public static class MissionSetPieces
         [
             SniperMission.Build(scene, root, cast, materials, plan, civilians, start.Transform),
             bombs,
-            StreetFight.Build<Level3Manager>(scene, root, cast, materials, start.Transform, "Level3", WestGangObjective, MissionPlaces.WestGang, 90f, 2),
-            StreetFight.Build<Level4Manager>(scene, root, cast, materials, start.Transform, "Level4", CentralGangObjective, MissionPlaces.CentralGang, 180f, 5),
+            StreetFight.Build<Level3Manager>(scene, root, cast, materials, start.Transform, "Level3", WestGangObjective, MissionPlaces.WestGang, 90f, new Vector3(0f, 12f, -50f), 2),
+            StreetFight.Build<Level4Manager>(scene, root, cast, materials, start.Transform, "Level4", CentralGangObjective, MissionPlaces.CentralGang, 180f, new Vector3(0f, 12f, -40f), 5),
         ];
     }
 }

@@ -18,6 +18,9 @@ internal static class SniperMission
     public const float FailSeconds = 4f;
     public const float ShotAt = 2.4f;
     public const float BulletSpeed = 35f;
+    public const string FighterName = "Sniper Fighter";
+
+    private static Material[] SniperLook() => MissionCast.Palette(2, Color.FromBytes(45, 55, 40));
 
     public static Level1Manager Build(Scene scene, SceneObject root, MissionCast cast, MissionMaterials m, CityPlan plan,
         CivilianSimple[] civilians, Transform start)
@@ -45,8 +48,13 @@ internal static class SniperMission
         // Close in and he jumps down to fight; his defeat is the mission's success.
         var fighters = scene.Create("SniperFighters", o);
         fighters.SetActive(false);
-        var fighter = MissionEnemies.Fighter(scene, fighters, "Sniper Fighter", MissionPlaces.Fighter, 270f, 0, MissionEnemies.Controller());
-        fighter.Add<SniperDefeatReporter>().mission = mission;
+        // A bruiser in the sniper's own clothes.
+        var fighter = MissionEnemies.Fighter(scene.World, fighters, MissionPlaces.Fighter, 270f, 2, SniperLook());
+        if (fighter is not null)
+        {
+            fighter.Name = FighterName;
+            fighter.Add<SniperDefeatReporter>().mission = mission;
+        }
         var switchPoint = scene.Create("SniperSwitch", o);
         switchPoint.Transform.Position = perch;
         var on = switchPoint.Add<EnemyOn>();
@@ -60,10 +68,11 @@ internal static class SniperMission
 
     private static (SceneObject Sniper, Transform Muzzle) Sniper(Scene scene, SceneObject parent, MissionCast cast, MissionMaterials m, Vector3 perch)
     {
-        var (sniper, _) = MissionCast.Figure(scene, parent, "Sniper", perch, 270f, MissionCast.Palette(2, Color.FromBytes(45, 55, 40)), cast.Sniper, 1.8f, 1.05f);
+        var (sniper, _) = MissionCast.Figure(scene, parent, "Sniper", perch, 270f, SniperLook(), cast.Sniper, 1.8f, 1.05f);
         var forward = MissionProps.Heading(270f);
         MissionProps.Box(scene, sniper, "Rifle", perch + Vector3.Transform(new Vector3(0.14f, 1.42f, 0.45f), forward), new Vector3(0.07f, 0.09f, 1.05f), m.Rifle, forward);
-        MissionProps.Beam(scene, sniper, "Marker", perch, m.RedBeam, 30f);
+        // Starts over his head, so the marker never hides him.
+        MissionProps.Beam(scene, sniper, "Marker", perch, m.RedBeam, 30f, from: 2.4f);
         var muzzle = scene.Create("Muzzle", sniper);
         muzzle.Transform.Position = perch + Vector3.Transform(new Vector3(0.14f, 1.42f, 1.0f), forward);
         muzzle.Transform.Rotation = forward;
@@ -103,7 +112,7 @@ internal static class SniperMission
         var start = MissionPlaces.Start;
         track.Key(0f, start + new Vector3(0f, 16f, -20f), new Vector3(12f, 2f, -78f))
              .Key(ShotAt, new Vector3(12f, 6.5f, -90f), head)
-             .Key(StartSeconds, new Vector3(15.5f, 4.8f, -84.5f), head);
+             .Key(StartSeconds, new Vector3(18.5f, 4.6f, -82.5f), head);
         if (victim is null) return cut;
 
         var chest = victim.Transform.Position + new Vector3(0f, 1.2f, 0f);

@@ -17,8 +17,10 @@ internal static class StreetFight
     public const float FailSeconds = 4f;
     public const float SuccessSeconds = 4.5f;
 
+    // Every camera key stays over the streets (the opening comes in over the avenue by way of
+    // <paramref name="approach"/>), clear of the buildings beside them.
     public static T Build<T>(Scene scene, SceneObject root, MissionCast cast, MissionMaterials m, Transform start,
-        string name, string objective, Vector3 center, float facing, int look) where T : SuccessCutSceneMission, new()
+        string name, string objective, Vector3 center, float facing, Vector3 approach, int look) where T : SuccessCutSceneMission, new()
     {
         var o = scene.Create(name, root);
         o.SetActive(false);
@@ -28,14 +30,13 @@ internal static class StreetFight
         mission.cinematicCamera = Cinematics.Rig(scene, o, "CinematicCamera").SceneObject;
 
         var gang = scene.Create("Gang", o);
-        var controller = MissionEnemies.Controller();
         var toward = MissionProps.Heading(facing);
         for (int i = 0; i < GangSize; i++)
         {
             float angle = i * 360f / GangSize;
             var at = center + Vector3.Transform(new Vector3(0f, 0f, 3.5f + (i % 2) * 1.5f), Rotations.Euler(0f, angle, 0f));
-            var fighter = MissionEnemies.Fighter(scene, gang, $"{name} Fighter {i + 1}", at, facing + (i % 3 - 1) * 20f, look + i, controller);
-            fighter.Add<KillReporter>().mission = mission;
+            var fighter = MissionEnemies.Fighter(scene.World, gang, at, facing + (i % 3 - 1) * 20f, i);
+            fighter?.Add<KillReporter>().mission = mission;
         }
         MissionProps.Beam(scene, gang, "Marker", center, m.RedBeam, 30f);
 
@@ -52,7 +53,8 @@ internal static class StreetFight
         var eye = new Vector3(0f, 1f, 0f);
         var (opening, openTrack) = Cinematics.Shot(scene, o, "StartCutscene", StartSeconds);
         openTrack.Key(0f, MissionPlaces.Start + new Vector3(0f, 20f, -16f), center + eye)
-                 .Key(StartSeconds, center + ahead * 1.3f + side * 0.6f + new Vector3(0f, 4.5f, 0f), center + eye);
+                 .Key(StartSeconds / 2f, approach, center + eye)
+                 .Key(StartSeconds, center + ahead * 1.3f + new Vector3(0f, 6f, 0f), center + eye);
         mission.startCutscene = opening;
 
         var (fail, failTrack) = Cinematics.Shot(scene, o, "FailCutscene", FailSeconds);
@@ -61,8 +63,8 @@ internal static class StreetFight
         mission.failCutscene = fail;
 
         var (success, successTrack) = Cinematics.Shot(scene, o, "SuccessCutscene", SuccessSeconds);
-        successTrack.Key(0f, center + ahead * 1.8f - side * 0.6f + new Vector3(0f, 2.5f, 0f), center + ahead + eye)
-                    .Key(SuccessSeconds, center + ahead * 1.8f + side * 0.6f + new Vector3(0f, 3.5f, 0f), center + ahead + eye);
+        successTrack.Key(0f, center + ahead * 1.8f - side * 0.45f + new Vector3(0f, 2.5f, 0f), center + ahead + eye)
+                    .Key(SuccessSeconds, center + ahead * 1.8f + side * 0.45f + new Vector3(0f, 3.5f, 0f), center + ahead + eye);
         for (int k = 0; k < onlookers.Length; k++) success.PlayState(0.3f + 0.3f * k, onlookers[k], MissionClips.Cheer, 0.2f);
         mission.SucessCutscene = success;
         return mission;

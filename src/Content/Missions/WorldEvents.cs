@@ -83,7 +83,6 @@ internal static class WorldEvents
             fx.MinLifetime = 0.2f;
             fx.MaxLifetime = 0.45f;
             fx.StartSize = 0.07f;
-            fx.DestroyWhenDone = true;
             return fx.SceneObject;
         });
     }

@@ -4,13 +4,14 @@ using Ledgerun.Game.Scripts.Core;
 
 namespace Ledgerun.Content.Sound;
 
-/// <summary>The gameplay scene's sound player with its named sounds, the names the game's code plays among them.</summary>
+/// <summary>The gameplay scene's sound player with its named sounds (the names the game's code plays among them), routed through the effects group.</summary>
 public static class SoundTable
 {
     public static AudioPlayer Build(Scene scene)
     {
         var o = scene.Create("AudioPlayer");
-        o.Add<AudioSource>();
+        // Positional sounds copy this group, so one switch silences every effect.
+        o.Add<AudioSource>().OutputGroup = SoundRouting.Effects(scene.World);
         var player = o.Add<AudioPlayer>();
         player.AudioList =
         [

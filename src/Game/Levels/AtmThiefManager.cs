@@ -1,4 +1,5 @@
 using Ledgerun.Engine.Animation;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Scene;
 
 namespace Ledgerun.Game.Levels;
@@ -12,6 +13,9 @@ public sealed class AtmThiefManager : Behaviour
     public Template? hitParticles;
 
     private Transform? footTransform;
+    // One effect, moved to the foot and replayed at every kick: a fresh one per kick would churn objects all the time the ATM is on screen.
+    private SceneObject? impactEffect;
+    private ParticleEffect? impactParticles;
 
     protected override void OnCreate()
     {
@@ -35,7 +39,20 @@ public sealed class AtmThiefManager : Behaviour
     public void OnKickImpact()
     {
         if (footTransform is null || hitParticles is null) return;
-        Instantiate(hitParticles, footTransform.Position + footTransform.Forward * 0.05f, footTransform.Rotation);
+        var at = footTransform.Position + footTransform.Forward * 0.05f;
+        if (!impactEffect.IsAlive())
+        {
+            impactEffect = Instantiate(hitParticles, at, footTransform.Rotation);
+            impactParticles = impactEffect?.Get<ParticleEffect>();
+            // Kept for the next kick, so it must outlive its own burst.
+            if (impactParticles is not null) impactParticles.DestroyWhenDone = false;
+        }
+        else
+        {
+            impactEffect.Transform.Position = at;
+            impactEffect.Transform.Rotation = footTransform.Rotation;
+            impactParticles?.Play();
+        }
         if (animator is not null) animator.Speed = Random.Range(0.9f, 1.15f);
     }
 }

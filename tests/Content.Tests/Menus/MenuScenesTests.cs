@@ -34,7 +34,7 @@ public sealed class MenuScenesTests : IDisposable
 
     private static void Click(SceneObject button) => button.Get<Button>()!.OnPointerClick(null!);
 
-    private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath(path)!;
+    private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath("Content/" + path)!;
 
     [Fact]
     public void The_splash_hands_over_to_the_menu_after_eight_seconds_with_the_ads_service_kept()
@@ -104,6 +104,49 @@ public sealed class MenuScenesTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData("Coins")]
+    [InlineData("Title")]
+    public void The_top_row_stays_clear_of_the_banner_strip(string path)
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+
+        var (_, max) = Bounds(Find(host, path));
+
+        Assert.True(max.Y <= 1080f - MainMenuScene.BannerStrip, $"{path} reaches y {max.Y}, into the banner's strip");
+    }
+
+    [Fact]
+    public void The_surprise_bonus_dims_the_whole_screen_and_takes_its_taps()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+
+        var dim = Find(host, "SurpriseReward/SurpriseBonusPanel");
+        var (min, max) = Bounds(dim);
+
+        Assert.True(min.X <= 0f && min.Y <= 0f + MainMenuScene.BannerStrip, $"dim starts at {min}");
+        Assert.True(max.X >= 1920f && max.Y >= 1080f - MainMenuScene.BannerStrip, $"dim ends at {max}");
+        Assert.True(dim.Get<Image>()!.RaycastTarget);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        o.Get<UIRect>()!.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Y));
+            max = Vector2.Max(max, new Vector2(c.X, c.Y));
+        }
+        return (min, max);
+    }
+
     [Fact]
     public void Play_loads_the_gameplay_scene_behind_the_overlay()
     {
@@ -135,5 +178,52 @@ public sealed class MenuScenesTests : IDisposable
         Click(Find(host, "SettingPanel/MusicToggle"));
         Assert.True(mixer.TryGetFloat("MusicVolume", out db));
         Assert.Equal(0f, db);
+    }
+
+    [Fact]
+    public void Each_hero_is_shown_in_the_suit_the_city_puts_on_it()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var suits = Hero.HeroLook.Skins();
+        var carousel = Find(host, "PlayerPanel").Get<PlayerSelectionUIManager>()!;
+
+        Assert.Equal(suits.Length, carousel.Players.Length);
+        for (int i = 0; i < suits.Length; i++)
+            Assert.Equal(suits[i].Color, carousel.Players[i]!.FindChild("Body")!.Get<Image>()!.Color);
+    }
+
+    [Fact]
+    public void The_settings_rows_clear_the_close_button()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        var close = Find(host, "SettingPanel/CloseButton").Get<UIRect>()!;
+        var last = Find(host, "SettingPanel/VibrationToggle").Get<UIRect>()!;
+        float closeTop = close.AnchoredPosition.Y + close.SizeDelta.Y * (1f - close.Pivot.Y);
+        float cardHalf = Find(host, "SettingPanel").Get<UIRect>()!.SizeDelta.Y / 2f;
+        // Both in the card's space, from its centre: the close button sits on the bottom edge.
+        float lastBottom = last.AnchoredPosition.Y - last.SizeDelta.Y * last.Pivot.Y;
+        Assert.True(lastBottom >= closeTop - cardHalf, $"toggle bottom {lastBottom}, close top {closeTop - cardHalf}");
+    }
+
+    [Fact]
+    public void Back_from_the_city_the_menu_puts_the_banner_back_on_top()
+    {
+        using var host = Host();
+        Missions.MissionWorld.InstallAds(host.World);
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        Assert.True(host.StepUntil(() => host.Scene.BuildIndex == MenuScenes.MenuIndex, 200, Frame));
+        var ads = AdmobAdsManager.Instance!;
+        Assert.True(host.StepUntil(() => ads.AdaptiveBanner is Sdk.SimulatedBannerView { IsVisible: true }, 100, Frame));
+        // The city shows its banner at the bottom, where the menu keeps its button row.
+        ads.ShowBannerAdmob(Game.Platform.AdPosition.Bottom);
+
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.StepSeconds(1f, Frame);
+
+        Assert.Equal(Game.Platform.AdPosition.Top, ((Sdk.SimulatedBannerView)ads.AdaptiveBanner!).Position);
     }
 }

@@ -103,6 +103,37 @@ public sealed class MissionFlowTests
         Assert.Empty(w.Errors);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Taking_down_six_of_the_gang_wins_a_street_fight_after_its_success_shot(int completed)
+    {
+        using var w = new MissionWorld(completed);
+        w.Play();
+        var mission = (SuccessCutSceneMission)w.Hub.Levels[completed];
+        int coins = PrefManager.Coins;
+        var gang = mission.SceneObject.FindChild("Gang")!;
+        var fighters = new List<EnemyAI>();
+        foreach (var o in gang.Children) if (o.Get<EnemyAI>() is { } ai) fighters.Add(ai);
+        Assert.Equal(StreetFight.GangSize, fighters.Count);
+
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(GameState.Playing, w.State);
+            fighters[i].Hit(new AttackDetails { damage = 100, duration = 0.3f, inflictor = w.Hub.Player!.SceneObject });
+            w.Host.Step();
+        }
+
+        Assert.Equal(GameState.Completed, w.State);
+        Assert.Equal(1, w.Host.World.Preferences.GetInt($"Level_{completed + 1}_Completed", 0));
+        Assert.Equal(coins + 500, PrefManager.Coins);
+        Assert.True(mission.SucessCutscene!.IsPlaying);
+        Assert.False(w.Hub.CompletePanel!.ActiveSelf);
+        Assert.True(w.Host.StepUntil(() => w.Hub.CompletePanel.ActiveSelf, 60 * 8), "no complete panel after the success shot");
+        Assert.False(mission.SceneObject.ActiveSelf);
+        Assert.Empty(w.Errors);
+    }
+
     [Fact]
     public void The_sniper_kills_a_civilian_in_the_opening_shot_and_more_while_the_mission_plays()
     {
@@ -138,6 +169,7 @@ public sealed class MissionFlowTests
         var bombs = mission.bombManagers;
         Assert.Equal(3, bombs.Length);
         Assert.True(mission.bombsIcon[0].SceneObject.ActiveInHierarchy);
+        var markers = w.Host.Scene.Find("LockOnCanvas")!.Get<CanvasGroup>()!;
 
         for (int i = 0; i < bombs.Length; i++)
         {
@@ -148,12 +180,16 @@ public sealed class MissionFlowTests
             Assert.True(bomb.IsKeypadOpen, $"bomb {i} did not open");
             Assert.Equal(1f, keypad.Alpha);
             Assert.True(bomb.BombCamera!.ActiveSelf);
+            // No lock-on marker floats over the close-up while the hero is away.
+            Assert.Equal(0f, markers.Alpha);
             Assert.Equal("02:5", bomb.TimerDisplayTxt!.Value[..4]);
             bool last = i == bombs.Length - 1;
             w.TypeOnKeypad(bomb, last && wrongOnLast ? "1234" : "6093");
             if (last && wrongOnLast) break;
             Assert.True(bomb.isDefused);
             Assert.True(w.Hub.Player!.SceneObject.ActiveSelf);
+            w.Host.Step(1);
+            Assert.Equal(1f, markers.Alpha);
         }
 
         if (wrongOnLast)
@@ -161,6 +197,16 @@ public sealed class MissionFlowTests
             w.Host.StepSeconds(BombManager.ExplodeDelay + BombManager.FailDelay + 0.2f);
             Assert.Equal(GameState.Failed, w.State);
             Assert.True(w.Hub.FailPanel!.ActiveSelf);
+            // The mission's own wrong-code ending, not the hero's knock-out, failed it.
+            Assert.Equal("MISSION FAILED", w.Hub.FailPanel.FindPath("Card/Title")!.Get<Text>()!.Value);
+            Assert.False(mission.bombsIcon[0].SceneObject.ActiveInHierarchy);
+            Assert.False(w.Hub.TimerUI!.SceneObject.ActiveSelf);
+            // The exploded bomb's keypad stays open, under the fail panel and out of reach of a tap.
+            var last = bombs[^1];
+            Assert.True(last.IsKeypadOpen);
+            w.Host.World.GetSystem<UISystem>().Refresh();
+            var hit = w.Host.World.GetSystem<UISystem>().HitTest(ScreenCentre(last.submitButton!));
+            Assert.True(IsUnder(hit, w.Hub.FailPanel), hit?.Name);
             Assert.Equal(0, w.Host.World.Preferences.GetInt("Level_2_Completed", 0));
             Assert.Equal(coins, PrefManager.Coins);
         }
@@ -193,5 +239,19 @@ public sealed class MissionFlowTests
             Assert.True(bomb.ExpolsionParticles!.ActiveSelf);
         }
         Assert.Empty(w.Errors);
+    }
+
+    private static Vector2 ScreenCentre(Button button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.SceneObject.Get<UIRect>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    private static bool IsUnder(SceneObject? o, SceneObject ancestor)
+    {
+        for (var at = o; at is not null; at = at.Parent) if (at == ancestor) return true;
+        return false;
     }
 }

@@ -1,6 +1,7 @@
 using Ledgerun.Engine.Cinema;
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Levels;
@@ -237,10 +238,41 @@ public sealed class EncounterTests : GameTest
             speeds.Add(animatorOf.Speed);
         }
         Assert.True(speeds.Count > 30);
-        var foot = animatorOf.GetBone(Engine.Animation.FigureBone.RightFoot)!;
+    }
+
+    [Fact]
+    public void The_kicking_actor_replays_one_effect_at_the_foot_instead_of_spawning_one_per_kick()
+    {
+        using var host = new HeadlessHost(seed: 6);
+        AtmThiefManager? thief = null;
+        var spark = new Template("Spark", scene =>
+        {
+            var fx = scene.Create("Spark").Add<ParticleEffect>();
+            fx.DestroyWhenDone = true;
+            return fx.SceneObject;
+        });
+        MissionScene.Build(host, (scene, r) =>
+        {
+            var o = scene.Create("Thief");
+            o.Add<Engine.Animation.Figure>();
+            MissionScene.Animated(o, AtmThiefManager.KickState);
+            thief = o.Add<AtmThiefManager>();
+            thief.hitParticles = spark;
+        });
+        host.Step();
+        var foot = thief!.animator!.GetBone(Engine.Animation.FigureBone.RightFoot)!;
+        for (int i = 0; i < 5; i++)
+        {
+            thief.OnKickImpact();
+            // Long enough for a burst to play out, which would remove an effect that cleans up after itself.
+            host.StepSeconds(2f);
+        }
         var sparks = Roots(host, "Spark");
-        Assert.Equal(40, sparks.Count);
+        Assert.Single(sparks);
         Assert.True(Vector3.Distance(foot.Position + foot.Forward * 0.05f, sparks[0].Transform.Position) < 1e-4f);
+        thief.OnKickImpact();
+        host.Step();
+        Assert.True(sparks[0].Get<ParticleEffect>()!.AliveCount > 0);
     }
 
     [Theory]

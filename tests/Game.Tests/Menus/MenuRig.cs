@@ -31,8 +31,13 @@ public static class MenuRig
         return ads!;
     }
 
-    /// <summary>The rewarded ad is watched to its end.</summary>
-    public static void Watch() => AdmobAdsManager.NotifyReward?.Invoke();
+    /// <summary>The rewarded ad is watched to its end; the wait panel handed over to it first, as the real one does.</summary>
+    public static void Watch()
+    {
+        var ads = AdmobAdsManager.Instance;
+        if (ads.IsAlive()) ads.rewardLoadingPanel?.SetActive(false);
+        AdmobAdsManager.NotifyReward?.Invoke();
+    }
 
     public static Button Button(Scene scene, string name, SceneObject? parent = null)
     {

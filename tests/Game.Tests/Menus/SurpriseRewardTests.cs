@@ -40,6 +40,25 @@ public sealed class SurpriseRewardTests : GameTest
     private static bool Shown(SurpriseRewardPopup p) => p.SurpriseBonusPanel!.ActiveSelf;
 
     [Fact]
+    public void The_popup_waits_while_another_reward_request_is_on_its_way()
+    {
+        using var host = new HeadlessHost();
+        var ads = MenuRig.Ads(host);
+        var popup = Popup(host);
+        AdmobAdsManager.RewardUserDelegate mine = () => { };
+        ads.rewardLoadingPanel!.SetActive(true);
+        AdmobAdsManager.NotifyReward = mine;
+
+        host.Step(400, Frame); // 50 s under the wait panel
+
+        Assert.False(Shown(popup));
+        Assert.Same(mine, AdmobAdsManager.NotifyReward);
+        ads.rewardLoadingPanel.SetActive(false);
+        host.Step(360, Frame);
+        Assert.True(Shown(popup));
+    }
+
+    [Fact]
     public void The_popup_shows_after_45_seconds_and_asks_for_the_ad_three_seconds_later()
     {
         using var host = new HeadlessHost();

@@ -1,6 +1,7 @@
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
+using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 
@@ -148,6 +149,26 @@ public sealed class UnlockTests : GameTest
 
         MenuRig.Watch();
 
+        Assert.Equal("1/5", c.VideoCounterTxt!.Value);
+    }
+
+    [Fact]
+    public void An_ad_closed_before_its_reward_leaves_the_watch_button_working()
+    {
+        using var host = new HeadlessHost();
+        var ads = MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Player", 2);
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        MenuRig.Click(c.RewardVideoBtn!);
+        MenuRig.Click(c.RewardVideoBtn!); // under the wait panel: still the one request
+        // The wait panel hands over to the ad, which the player closes early: no grant.
+        ads.rewardLoadingPanel!.SetActive(false);
+        AdmobAdsManager.NotifyReward = null;
+
+        MenuRig.Click(c.RewardVideoBtn!);
+
+        Assert.True(ads.rewardLoadingPanel.ActiveSelf);
+        MenuRig.Watch();
         Assert.Equal("1/5", c.VideoCounterTxt!.Value);
     }
 

@@ -24,6 +24,27 @@ public sealed class WidgetTests : GameTest
     }
 
     [Fact]
+    public void A_button_that_takes_no_presses_is_greyed_until_it_takes_them_again()
+    {
+        using var host = new HeadlessHost();
+        var shade = On<ButtonShade>(host, (o, s) =>
+        {
+            s.button = o.Add<Button>();
+            s.group = o.Add<CanvasGroup>();
+        });
+        host.Step();
+        Assert.Equal(1f, shade.group!.Alpha);
+
+        shade.button!.Interactable = false;
+        host.Step();
+        Assert.Equal(ButtonShade.DimAlpha, shade.group.Alpha);
+
+        shade.button.Interactable = true;
+        host.Step();
+        Assert.Equal(1f, shade.group.Alpha);
+    }
+
+    [Fact]
     public void A_help_text_that_stays_ends_a_hair_short_of_its_height()
     {
         using var host = new HeadlessHost();

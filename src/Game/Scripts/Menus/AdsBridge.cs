@@ -19,5 +19,8 @@ internal static class AdsBridge
         return true;
     }
 
+    /// <summary>Whether the reward wait panel is up, a reward request still on its way to an ad.</summary>
+    public static bool IsWaiting(AdmobAdsManager ads) => ads.rewardLoadingPanel.IsAlive() && ads.rewardLoadingPanel!.ActiveInHierarchy;
+
     public static void ShowInterstitial() => Live?.ShowInterstitialMax();
 }

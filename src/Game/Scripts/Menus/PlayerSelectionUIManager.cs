@@ -125,9 +125,11 @@ public sealed class PlayerSelectionUIManager : Behaviour
 
     private void WatchAd()
     {
-        if (rewardInProgress) return;
         var ads = AdsBridge.Live;
         if (ads is null) return;
+        // The press can only come once the wait panel and the ad are gone; a request still marked
+        // then was closed before its reward and must not keep the button dead.
+        if (rewardInProgress && AdsBridge.IsWaiting(ads)) return;
         rewardInProgress = true;
         _grant ??= GrantCharacter;
         // Joins whatever the slot holds; taken out first so a repeated request never doubles it.

@@ -53,6 +53,9 @@ public sealed class SurpriseRewardPopup : Behaviour
     {
         var hub = GameManager.Instance;
         if (hub.IsAlive() && hub.CurrentState != GameState.Playing) return;
+        // Another reward request on its way to an ad keeps its grant: the bonus waits its turn.
+        var ads = AdsBridge.Live;
+        if (!PopupShown && ads is not null && AdsBridge.IsWaiting(ads)) return;
         float dt = Time.DeltaTime;
         popupTimer += dt;
         if (popupTimer >= popupInterval && SurpriseBonusPanel.IsAlive() && !SurpriseBonusPanel.ActiveSelf)
