@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(AdNetworkOptions.Usage);
             return 0;
         }
+        if (options.DemoBoxes > 0)
+        {
+            if (options.Headless) { Console.Error.WriteLine("--demo-boxes needs a window; drop --headless"); return 64; }
+            return BareBoxLoop.Run(options);
+        }
         var adSettings = AdNetworkOptions.Parse(options.Extra, out var unknown, out string? adError);
         if (adSettings is null || unknown.Count > 0)
         {
