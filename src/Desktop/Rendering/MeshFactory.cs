@@ -38,8 +38,11 @@ public static unsafe class MeshFactory
         }
     }
 
-    /// <summary>How many levels of detail a shape comes in: the round ones get coarser far away.</summary>
-    public static int DetailLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 3 : 1;
+    /// <summary>
+    /// How many levels of detail a shape comes in: the round ones get coarser far away. The
+    /// coarsest is for the limbs of figures, whose parts are small on screen however near.
+    /// </summary>
+    public static int DetailLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 4 : 1;
 
     /// <summary>The shape at a level of detail: 0 the finest, for shapes that fill much of the view.</summary>
     public static Mesh Create(PrimitiveMesh kind, int detail = 0)
@@ -47,6 +50,21 @@ public static unsafe class MeshFactory
         var b = new Builder();
         Fill(b, kind, detail);
         return Upload(b);
+    }
+
+    private static readonly Dictionary<(PrimitiveMesh, int), (Vector3[], Vector3[], ushort[])> Shapes = new();
+
+    /// <summary>A shape's vertices, normals and triangles at a level of detail (built once), for merging into bigger meshes.</summary>
+    public static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) Geometry(PrimitiveMesh kind, int detail = 0)
+    {
+        detail = Math.Clamp(detail, 0, DetailLevels(kind) - 1);
+        lock (Shapes)
+        {
+            if (Shapes.TryGetValue((kind, detail), out var shape)) return shape;
+            var b = new Builder();
+            Fill(b, kind, detail);
+            return Shapes[(kind, detail)] = (b.Positions.ToArray(), b.Normals.ToArray(), b.Indices.ToArray());
+        }
     }
 
     /// <summary>Vertex and triangle counts of a shape at a level of detail, without a graphics context.</summary>
@@ -62,8 +80,8 @@ public static unsafe class MeshFactory
         detail = Math.Clamp(detail, 0, DetailLevels(kind) - 1);
         // Segments around and rings from pole to pole at each level; the finest matches what a
         // shape filling much of the screen needs, the coarsest what a few dozen pixels need.
-        int around = detail switch { 0 => 18, 1 => 12, _ => 8 };
-        int rings = detail switch { 0 => 12, 1 => 8, _ => 6 };
+        int around = detail switch { 0 => 18, 1 => 12, 2 => 8, _ => 6 };
+        int rings = detail switch { 0 => 12, 1 => 8, 2 => 6, _ => 4 };
         switch (kind)
         {
             case PrimitiveMesh.Box: Box(b); break;

@@ -11,7 +11,9 @@ namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3-D part: shapes, sprites, the sky, blob shadows, particles and lines, as a
-/// few instanced draws per mesh under one lit shader with fog. Written for a window that may be
+/// few instanced draws per mesh under one lit shader with fog. Geometry that never moves (the
+/// city) is built once into merged meshes per block (<see cref="StaticCity"/>) and only culled
+/// and ordered per frame; what moves is packed anew each frame. Written for a window that may be
 /// drawn by a software rasteriser, where triangles and pixels cost CPU time: shapes out of view,
 /// hidden behind big boxes (<see cref="OcclusionBuffer"/>) or too small to show their roundness
 /// are left out or drawn coarser, opaque shapes go nearest first, and the sky fills only what
@@ -20,20 +22,29 @@ namespace Ledgerun.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int PassCount = 6;
-    private const int MaxDetail = 3;
+    private const int MaxDetail = 4;
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
 
     // Below these sizes on screen (the shape's diameter in pixels) a round shape takes its next coarser mesh.
     private const float FineDetailPixels = 100f;
     private const float CoarseDetailPixels = 24f;
-    private const float FigureFineDetailPixels = 500f;
-    private const float FigureCoarseDetailPixels = 120f;
+    // Figures take their round parts one level coarser than other shapes, and only a figure
+    // filling most of the screen's height gets the finer of those: its limbs are a small share of it.
+    private const float FigureFineDetailPixels = 600f;
+    private const float FigureCoarseDetailPixels = 160f;
 
     private readonly Mesh[] _meshes; // by kind × detail level
     private readonly InstanceBatch[] _batches; // by mesh × pass × where the fog is worked out (per vertex, per pixel)
     private readonly LitProgram _lit;
     private readonly LitProgram _litFogged;
     private readonly LitProgram _blob;
+    private readonly LitProgram _merged;
+    private readonly LitProgram _mergedFogged;
+    private readonly StaticCity _city = new();
+    // The city's blocks in view this frame, nearest first.
+    private int[] _blocksInView = new int[64];
+    private float[] _blockKeys = new float[64];
+    private int _blocksDrawn;
     private readonly SkyProgram _daySky;
     private readonly SkyProgram _starrySky;
     private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
@@ -66,6 +77,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lit = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
         _litFogged = new LitProgram(ShaderSources.LitVertexFogged, ShaderSources.ShadeFragment, instanced: true);
         _blob = new LitProgram(ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: true);
+        _merged = new LitProgram(ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced: false);
+        _mergedFogged = new LitProgram(ShaderSources.MergedVertexFogged, ShaderSources.ShadeFragment, instanced: false);
         _daySky = new SkyProgram(stars: false);
         _starrySky = new SkyProgram(stars: true);
     }
@@ -107,6 +120,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         try
         {
             SetLighting(settings, RaylibSpace.Point(lightDir), sunColor);
+            _city.Update(registry);
             Collect(registry);
             DrawOpaque();
             // After the opaque shapes, so that the depth test skips every pixel they cover.
@@ -137,6 +151,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var fog = FogRange(settings);
         _lit.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
         _litFogged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
+        _merged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
+        _mergedFogged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
         _fogStart = fog.X > 0f ? settings.FogStart : float.PositiveInfinity;
         _blob.SetLighting(sunDir, sunColor, ambient, ambient, camPos, settings.FogColor, fog);
     }
@@ -154,34 +170,44 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Length; i++) _batches[i].Count = 0;
         int drawn = 0;
 
-        // First the shapes in view, with the big opaque boxes drawn into the occlusion buffer;
-        // then whatever those boxes hide is left out.
-        var meshes = registry.Meshes;
-        if (_inView.Length < meshes.Count)
+        // First the city's blocks in view and its big boxes drawn into the occlusion buffer, then
+        // the moving shapes in view, leaving out whatever those boxes hide.
+        _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
+        var occluders = _city.Occluders;
+        for (int i = 0; i < occluders.Count; i++)
         {
-            _inView = new int[meshes.Count * 2];
-            _worlds = new Matrix4x4[meshes.Count * 2];
-            _depths = new float[meshes.Count * 2];
-            _radii = new float[meshes.Count * 2];
+            var world = occluders[i];
+            if (InView(world, new Vector3(0.5f), out float depth, out float radius)
+                && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near))
+                _occlusion.AddBox(world);
+        }
+        drawn += CollectBlocks();
+
+        var moving = registry.MovingMeshes;
+        var loose = _city.Loose;
+        int total = moving.Count + loose.Count;
+        if (_inView.Length < total)
+        {
+            _inView = new int[total * 2];
+            _worlds = new Matrix4x4[total * 2];
+            _depths = new float[total * 2];
+            _radii = new float[total * 2];
         }
         int inView = 0;
-        _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
-        for (int i = 0; i < meshes.Count; i++)
+        for (int i = 0; i < total; i++)
         {
-            var r = meshes[i];
+            var r = i < moving.Count ? moving[i] : loose[i - moving.Count];
             var world = r.Transform.WorldMatrix;
             if (!InView(world, r.LocalExtents, out float depth, out float radius)) continue;
             _inView[inView] = i;
             _worlds[inView] = world;
             _depths[inView] = depth;
             _radii[inView++] = radius;
-            if (r.Mesh == PrimitiveMesh.Box && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near)
-                && (r.GetMaterial(0) ?? FallbackMaterial) is { Shading: not Shading.BlobShadow, Color.A: >= 0.999f })
-                _occlusion.AddBox(world);
         }
         for (int n = 0; n < inView; n++)
         {
-            var r = meshes[_inView[n]];
+            int index = _inView[n];
+            var r = index < moving.Count ? moving[index] : loose[index - moving.Count];
             ref var world = ref _worlds[n];
             float depth = _depths[n];
             var kind = r.Mesh;
@@ -250,8 +276,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var bounds = root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f);
         if (!InView(bounds, FigureExtents, out float depth, out float radius)) return 0;
         if (_occlusion.Occluders > 0 && _occlusion.IsHidden(bounds, FigureExtents)) return 0;
-        // One level for the whole figure, by its height on screen: its limbs are a small share of that.
-        int detail = DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
+        // One level for the whole figure, by its height on screen.
+        int detail = 1 + DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
         bool pixelFog = PixelFog(bounds.Translation, radius);
         var parts = figure.Parts;
         for (int p = 0; p < parts.Count; p++)
@@ -275,8 +301,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
         if (figure.SceneObject.Get<BlobShadow>() is null
-            && BlobShadow.TryGetSpot(figure.World, figure.Transform.Position + new Vector3(0f, 0.3f, 0f), 0.45f, 0.5f, 12f,
-                out var point, out var normal, out float spotRadius, out float strength))
+            && figure.TryGetShadowSpot(out var point, out var normal, out float spotRadius, out float strength))
             AddShadow(point, normal, spotRadius, strength);
         return parts.Count;
     }
@@ -351,6 +376,58 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    // The city's blocks in view, nearest first; the number of shapes they hold.
+    private int CollectBlocks()
+    {
+        var blocks = _city.Blocks;
+        if (_blocksInView.Length < blocks.Count)
+        {
+            _blocksInView = new int[blocks.Count * 2];
+            _blockKeys = new float[blocks.Count * 2];
+        }
+        int n = 0, shapes = 0;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            if (!InViewSphere(b.Centre, b.Radius)) continue;
+            if (_occlusion.Occluders > 0 && _occlusion.IsHidden(b.Box, new Vector3(0.5f))) continue;
+            _blocksInView[n] = i;
+            _blockKeys[n++] = MathF.Max(0f, Vector3.Distance(b.Centre, _cameraPosition) - b.Radius);
+            shapes += b.Shapes;
+        }
+        if (n > 1) Array.Sort(_blockKeys, _blocksInView, 0, n);
+        _blocksDrawn = n;
+        return shapes;
+    }
+
+    private void DrawBlocks()
+    {
+        var blocks = _city.Blocks;
+        var identity = Matrix4x4.Identity;
+        for (int k = 0; k < _blocksDrawn; k++)
+        {
+            var b = blocks[_blocksInView[k]];
+            float nearest = _blockKeys[k];
+            float farthest = nearest + 2f * b.Radius;
+            // Fog per vertex when none of the block reaches the fog, or its pieces are small for their distance.
+            bool vertexFog = farthest <= _fogStart || (!b.Big && nearest >= 7f * StaticCity.BigRadius);
+            var program = vertexFog ? _mergedFogged : _merged;
+            program.SetMode(b.Unlit ? 1 : 0);
+            var meshes = nearest >= StaticCity.FarDistance ? b.Far : b.Near;
+            for (int i = 0; i < meshes.Count; i++) Raylib.DrawMesh(meshes[i], program.Material, identity);
+        }
+    }
+
+    // A sphere in the world against the view's frustum (and the fog's end).
+    private bool InViewSphere(Vector3 centre, float r)
+    {
+        var v = Vector3.Transform(centre, _view);
+        if (v.Z + r < _near || v.Z - r > _far) return false;
+        if (MathF.Abs(v.X) - _tanX * v.Z > r * _secX) return false;
+        if (MathF.Abs(v.Y) - _tanY * v.Z > r * _secY) return false;
+        return true;
+    }
+
     private void DrawOpaque()
     {
         // Nearest first: the rasteriser then skips shading whatever lies behind what is drawn.
@@ -363,8 +440,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        // What moves is mostly near the camera (the figures): drawn first, it hides the city behind it.
         DrawPass(RenderPass.LitOpaque);
         DrawPass(RenderPass.UnlitOpaque);
+        DrawBlocks();
         Rlgl.DisableBackfaceCulling();
         DrawPass(RenderPass.Sprite, shaderMode: 3);
         Rlgl.EnableBackfaceCulling();
@@ -452,6 +531,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lit.Dispose();
         _litFogged.Dispose();
         _blob.Dispose();
+        _merged.Dispose();
+        _mergedFogged.Dispose();
+        _city.Dispose();
         _daySky.Dispose();
         _starrySky.Dispose();
     }
