@@ -55,6 +55,8 @@ public class MainMenuManager : Behaviour
         if (MainMenuPanel is not null) panelHistory.Push(MainMenuPanel);
         DailyRewardPanel?.SetActive(true);
         MainMenuPanel?.SetActive(false);
+        // The carousel starts only when its panel is first shown; PLAY may come before that.
+        PlayerPanel?.GetInChildren<PlayerSelectionUIManager>(includeInactive: true)?.KeepOwnedSelection();
         // Grouped in full at start; every later refresh writes the short form.
         if (CashText is not null) CashText.Value = PrefManager.Coins.ToString("N0", CultureInfo.CurrentCulture);
     }
