@@ -20,11 +20,14 @@ internal sealed class MenuWorld : IDisposable
 {
     public const float Frame = 0.05f;
 
-    public MenuWorld(IPreferenceStore? store = null, TimeProvider? clock = null, string culture = "en-US", Action<Preferences>? before = null)
+    /// <summary>The local date and time every menu world runs at, in UTC so the local date is plain.</summary>
+    public static readonly DateTime Now = new(2027, 1, 1, 15, 0, 0, DateTimeKind.Utc);
+
+    public MenuWorld(IPreferenceStore? store = null, string culture = "en-US", int seed = 1, Action<Preferences>? before = null)
     {
         ResetStatics();
         Store = store ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(culture: culture, preferences: Store, clock: clock);
+        Host = new HeadlessHost(seed: seed, culture: culture, preferences: Store, clock: new FixedClock(Now));
         GameContent.Register(Host.World);
         Ads = MissionWorld.InstallAds(Host.World);
         before?.Invoke(Host.World.Preferences);
@@ -92,6 +95,12 @@ internal sealed class MenuWorld : IDisposable
     {
         Host.Dispose();
         ResetStatics();
+    }
+
+    private sealed class FixedClock(DateTime utc) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+        public override DateTimeOffset GetUtcNow() => new(utc);
     }
 
     private static void ResetStatics()
