@@ -38,9 +38,6 @@ public class MainMenuManager : Behaviour
     public Text? CashText;
     public LoadingPanel loadingPanel = new();
 
-    /// <summary>How long a timed panel switch keeps the overlay up.</summary>
-    public float panelSwitchSeconds = PanelSwitchSeconds;
-
     private readonly Stack<SceneObject> panelHistory = new();
 
     public SceneObject? lastActivePanel;
@@ -187,7 +184,7 @@ public class MainMenuManager : Behaviour
         var parent = loadingPanel.LoadingParent;
         parent?.SetActive(false);
         parent?.SetActive(true);
-        yield return LoadingBar(panelSwitchSeconds, null);
+        yield return LoadingBar(PanelSwitchSeconds, null);
         if (IsAliveObject(next)) next!.SetActive(true);
         parent?.SetActive(false);
     }
