@@ -32,6 +32,16 @@ public sealed class MenuScenesTests : IDisposable
         return host;
     }
 
+    /// <summary>The menu with its daily calendar closed, the main panel up.</summary>
+    private static HeadlessHost OnMainPanel()
+    {
+        var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        MainMenuManager.Instance!.OnTapRewardBtn(false);
+        return host;
+    }
+
     private static void Click(SceneObject button) => button.Get<Button>()!.OnPointerClick(null!);
 
     private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath("Content/" + path)!;
@@ -186,11 +196,8 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void A_timed_panel_switch_keeps_the_loading_bar_up_for_ten_seconds()
     {
-        using var host = Host();
-        host.World.LoadSceneNow(MenuScenes.MenuIndex);
-        host.Step(1, Frame);
+        using var host = OnMainPanel();
         var menu = MainMenuManager.Instance!;
-        menu.OnTapRewardBtn(false);
         Click(Find(host, "MainMenuPanel/Column/ThemesButton"));
 
         Click(Find(host, "DayNightPanel/NightButton"));
@@ -207,10 +214,7 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void The_not_enough_coins_notice_covers_no_label()
     {
-        using var host = Host();
-        host.World.LoadSceneNow(MenuScenes.MenuIndex);
-        host.Step(1, Frame);
-        MainMenuManager.Instance!.OnTapRewardBtn(false);
+        using var host = OnMainPanel();
         Click(Find(host, "MainMenuPanel/Column/HeroesButton"));
         host.Step(1, Frame);
         Click(Find(host, "PlayerPanel/RightButton"));
