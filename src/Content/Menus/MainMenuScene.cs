@@ -17,7 +17,6 @@ namespace Ledgerun.Content.Menus;
 public static class MainMenuScene
 {
     public const float LoadingSeconds = 3f;
-    public const float PanelSwitchSeconds = 1.5f;
     /// <summary>
     /// The strip the ads service's adaptive banner takes across the top, in canvas units; the
     /// menu's own content sits below it so the banner never hides the coin label or the title.
@@ -41,7 +40,6 @@ public static class MainMenuScene
         var content = root.Get<UIRect>()!;
         content.SizeDelta = new Vector2(0f, -BannerStrip);
         content.AnchoredPosition = new Vector2(0f, -BannerStrip / 2f);
-        menu.panelSwitchSeconds = PanelSwitchSeconds;
 
         var title = UiKit.Label(root, "Title", "LEDGERUN", 84, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 100f), bold: true);
         title.Color = UiKit.Accent;

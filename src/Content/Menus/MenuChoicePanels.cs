@@ -104,7 +104,8 @@ internal static class MenuChoicePanels
         carousel.RewardVideoBtn = MenuWidgets.Button(card, "VideoButton", "WATCH AD", bottom, new Vector2(-210f, 40f), new Vector2(340f, 110f), null, MenuWidgets.Good);
         carousel.VideoCounterTxt = UiKit.Label(carousel.RewardVideoBtn.SceneObject, "Counter", "", 30, new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(340f, 40f));
         MenuWidgets.Button(card, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(200f, 110f), BackToMain(menu, card), MenuWidgets.Muted);
-        carousel.InsuficientPanel = MenuWidgets.Badge(card, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(620f, 80f), new Color(0.82f, 0.2f, 0.18f, 0.95f));
+        // Over the hero's figure, between the arrows and above its name: it hides no price, count or button.
+        carousel.InsuficientPanel = MenuWidgets.Badge(card, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(620f, 80f), new Color(0.82f, 0.2f, 0.18f, 0.95f));
         carousel.InsuficientPanel.SetActive(false);
         card.SetActive(false);
         return card;
