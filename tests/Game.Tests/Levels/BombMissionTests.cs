@@ -282,7 +282,7 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
-    public void A_later_ok_while_playing_only_asks_for_an_interstitial_and_while_paused_restarts()
+    public void A_later_ok_while_playing_or_paused_leaves_the_run_as_it_is()
     {
         using var host = new HeadlessHost(seed: 2);
         var b = BombScene.Build(host);
@@ -294,7 +294,7 @@ public sealed class BombMissionTests : GameTest
 
         rig.Box.Show("City under attack", "FIGHT");
         rig.PressOk();
-        Assert.Equal(2, rig.Interstitials);
+        Assert.Equal(1, rig.Interstitials);
         Assert.Equal(1, b.Mission.DefusedBombs);
         Assert.Equal(left, b.Mission.CurrentTime);
 
@@ -304,11 +304,11 @@ public sealed class BombMissionTests : GameTest
         rig.Box.Show("Bonus", "SPIN");
         rig.PressOk();
 
-        Assert.Equal(GameState.Playing, rig.State);
-        Assert.Equal(0, b.Mission.DefusedBombs);
-        Assert.Equal(180f, b.Mission.CurrentTime);
-        Assert.Equal((0, 3), b.Updates[^1]);
-        Assert.True(b.Bombs[0].isDefused); // stays defused and hidden
+        Assert.Equal(GameState.Paused, rig.State);
+        Assert.Equal(1, b.Mission.DefusedBombs);
+        Assert.Equal(left, b.Mission.CurrentTime);
+        Assert.Equal([(0, 3), (1, 3)], b.Updates);
+        Assert.Equal(1, rig.Interstitials);
     }
 
     [Fact]

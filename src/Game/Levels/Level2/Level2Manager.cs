@@ -100,9 +100,11 @@ public sealed class Level2Manager : BaseLevelManager
         hub.PlayerControls?.SetActive(true);
     }
 
-    // Stays subscribed: every later OK of the shared box runs it again.
+    // Once only: a later OK of the shared box would restart the run and forget its defusals.
     private void HandleOkPressed()
     {
+        var box = manager?.InstructionPanel;
+        if (box.IsAlive() && _handleOkPressed is not null) box.OnOkPressed -= _handleOkPressed;
         StartLevel();
         MissionAds.ShowInterstitial();
     }
