@@ -238,6 +238,8 @@ public sealed class MissionFlowTests
             Assert.False(bomb.BombModel!.ActiveSelf);
             Assert.True(bomb.ExpolsionParticles!.ActiveSelf);
         }
+        // The scene's blends reach every bomb well inside the tour's wait.
+        Assert.False(w.Host.LogSink.Contains("did not reach", Engine.Runtime.LogLevel.Warning));
         Assert.Empty(w.Errors);
     }
 

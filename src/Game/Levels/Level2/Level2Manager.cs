@@ -21,8 +21,9 @@ public sealed class Level2Manager : BaseLevelManager
     public const int TourPriority = 20;
     public const float ArrivalDistance = 0.5f;
 
-    // Nothing in the tour itself bounds the flight to a bomb; a rig that never gets there must not hold the fail panel back for ever.
-    public const float TourArrivalTimeout = 10f;
+    // Nothing in the tour itself bounds the flight to a bomb; a rig that never gets there must not
+    // keep the player from the fail panel. A blend takes well under this.
+    public const float TourArrivalTimeout = 3f;
 
     private static readonly Color DefusedIconColor = new(0.5f, 0.5f, 0.5f, 1f);
 
