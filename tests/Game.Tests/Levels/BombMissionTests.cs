@@ -164,7 +164,7 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
-    public void Two_wrong_codes_explode_twice_and_fail_once()
+    public void A_second_submission_after_a_wrong_code_is_ignored_so_the_bomb_goes_off_once()
     {
         using var host = new HeadlessHost(seed: 2);
         var b = BombScene.Build(host);
@@ -183,13 +183,13 @@ public sealed class BombMissionTests : GameTest
         if (b.CivilianDied(0)) dies++;
         host.StepSeconds(4f);
 
-        Assert.Equal(2, dies);
+        Assert.Equal(1, dies);
         Assert.Equal(1, b.Failures);
         Assert.True(b.Rig.FailPanel.ActiveSelf);
     }
 
     [Fact]
-    public void The_right_code_while_a_wrong_code_is_pending_defuses_and_nothing_explodes()
+    public void The_right_code_after_a_wrong_one_is_ignored_and_the_bomb_still_goes_off()
     {
         using var host = new HeadlessHost(seed: 2);
         var b = BombScene.Build(host);
@@ -199,16 +199,20 @@ public sealed class BombMissionTests : GameTest
         b.Type(bomb, "12");
         b.Submit(bomb);
         host.StepSeconds(0.5f);
-        bomb.ClearInput();
+        bomb.clearButton!.OnClick.Invoke();
         b.Type(bomb, "6093");
+        Assert.Equal("12", bomb.codeDisplayTxt!.Value);
         b.Submit(bomb);
         host.StepSeconds(5f);
 
-        Assert.True(bomb.isDefused);
-        Assert.True(bomb.BombModel!.ActiveSelf);
-        Assert.False(b.CivilianDied(0));
-        Assert.Equal(20, b.Rig.Health.CurrentHp);
-        Assert.Equal(GameState.Playing, b.Rig.State);
+        Assert.False(bomb.isDefused);
+        Assert.True(bomb.IsExploded);
+        Assert.False(bomb.BombModel!.ActiveSelf);
+        Assert.True(b.CivilianDied(0));
+        Assert.Equal(0, b.Rig.Health.CurrentHp);
+        Assert.Equal(GameState.Failed, b.Rig.State);
+        Assert.Equal([(0, 3)], b.Updates);
+        Assert.Equal(1, b.Failures);
     }
 
     [Fact]
@@ -268,6 +272,26 @@ public sealed class BombMissionTests : GameTest
         Assert.Equal([0, 1, 2], order);
         Assert.True(b.Rig.FailPanel.ActiveSelf);
         Assert.True(b.CivilianDied(0) && b.CivilianDied(1) && b.CivilianDied(2));
+    }
+
+    [Fact]
+    public void A_time_out_while_a_wrong_code_is_pending_tours_only_the_bombs_still_armed()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var b = BombScene.Build(host, timeLimit: 2f);
+        b.Begin();
+        b.Rig.WalkTo(BombScene.BombAt(0));
+        b.Submit(b.Bombs[0]);
+        Assert.True(host.StepUntil(() => b.Rig.State == GameState.Failed, 300));
+        var raised = new HashSet<int>();
+        Assert.True(host.StepUntil(() =>
+        {
+            for (int i = 0; i < 3; i++) if (b.Bombs[i].bombVCam!.Priority == 20) raised.Add(i);
+            return b.Rig.FailPanel.ActiveSelf;
+        }, 60 * 20));
+
+        Assert.Equal([1, 2], raised.Order());
+        Assert.Equal(1, b.Failures);
     }
 
     [Fact]

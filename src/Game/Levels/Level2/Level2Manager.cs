@@ -174,7 +174,8 @@ public sealed class Level2Manager : BaseLevelManager
         for (int i = 0; i < bombManagers.Length; i++)
         {
             var bomb = bombManagers[i];
-            if (!bomb.IsAlive() || bomb.isDefused) continue;
+            // A bomb a wrong code has already set off does not go off twice.
+            if (!bomb.IsAlive() || bomb.isDefused || bomb.IsExploded) continue;
             var vcam = bomb.bombVCam;
             if (vcam is not null) vcam.Priority = TourPriority;
             float waited = 0f;
