@@ -92,6 +92,27 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
+    public void An_open_keypad_puts_a_standing_message_out_of_the_way_until_it_closes()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var b = BombScene.Build(host);
+        var rig = b.Rig;
+        b.Begin();
+        rig.Box.Show("City under attack", "FIGHT");
+
+        rig.WalkTo(BombScene.BombAt(0));
+        Assert.False(rig.Box.SceneObject.ActiveSelf);
+        b.Type(b.Bombs[0], "6093");
+        b.Submit(b.Bombs[0]);
+        Assert.True(rig.Box.SceneObject.ActiveSelf);
+        Assert.Equal("City under attack", rig.BoxText.Value);
+
+        rig.PressOk();
+        b.Defuse(1); // no message up: none comes back
+        Assert.False(rig.Box.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_third_defusal_completes_at_once_and_the_panel_follows_two_seconds_later()
     {
         using var host = new HeadlessHost(seed: 2);

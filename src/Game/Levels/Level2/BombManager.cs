@@ -42,6 +42,9 @@ public sealed class BombManager : Behaviour
     // From a wrong code on the bomb counts as gone off; the keypad takes nothing more.
     private bool isExploded;
 
+    // The message this keypad put out of the way, to bring back when it closes.
+    private bool hidMessage;
+
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
@@ -116,6 +119,10 @@ public sealed class BombManager : Behaviour
         gm?.PlayerCamera?.SceneObject.SetActive(false);
         BombCamera?.SetActive(true);
         SetInput("");
+        // A message left standing (a spawner's FIGHT) would cover keys and take the taps meant for them.
+        var box = gm?.InstructionPanel;
+        hidMessage = box.IsAlive() && box!.SceneObject.ActiveSelf;
+        if (hidMessage) box!.Hide();
     }
 
     private void CloseKeypad()
@@ -127,6 +134,9 @@ public sealed class BombManager : Behaviour
         PlayerObject?.SetActive(true);
         BombCamera?.SetActive(false);
         SetInput("");
+        var box = gm?.InstructionPanel;
+        if (hidMessage && box.IsAlive()) box!.SceneObject.SetActive(true);
+        hidMessage = false;
     }
 
     private SceneObject? PlayerObject => gm is not null && gm.Player.IsAlive() ? gm.Player.SceneObject : null;
