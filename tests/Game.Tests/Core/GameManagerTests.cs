@@ -23,6 +23,7 @@ public sealed class GameManagerTests : GameTest
 
         for (int i = 0; i < levels.Length; i++)
             Assert.Equal(i == expectedActive, levels[i].SceneObject.ActiveSelf);
+        Assert.Same(expectedActive < 0 ? null : levels[expectedActive], hub.ActiveLevel);
         Assert.Equal(expectedState, hub.CurrentState);
         Assert.Equal([1, 2, 3], Array.ConvertAll(levels, l => l.LevelIndex));
     }

@@ -356,6 +356,32 @@ public sealed class BombMissionTests : GameTest
         Assert.Equal(1, rig.Interstitials);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_heros_defeat_fails_with_the_tour_unless_a_wrong_code_felled_him(bool wrongCode)
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var b = BombScene.Build(host);
+        var rig = b.Rig;
+        b.Begin();
+        if (wrongCode)
+        {
+            rig.WalkTo(BombScene.BombAt(0));
+            b.Submit(b.Bombs[0]);
+            host.StepSeconds(BombManager.ExplodeDelay + 0.1f);
+        }
+
+        Assert.True(b.Mission.PlayerDefeated());
+        // A wrong code's own road ends it a moment later, with the panel at once and no tour.
+        Assert.Equal(wrongCode ? GameState.Playing : GameState.Failed, rig.State);
+        Assert.Equal(wrongCode ? 0 : 20, b.Bombs[wrongCode ? 1 : 0].bombVCam!.Priority);
+        if (wrongCode) host.StepSeconds(BombManager.FailDelay);
+        Assert.Equal(GameState.Failed, rig.State);
+        Assert.Equal(1, b.Failures);
+        Assert.Equal(wrongCode, rig.FailPanel.ActiveSelf);
+    }
+
     [Fact]
     public void The_bomb_clocks_hold_their_last_text_after_the_end()
     {

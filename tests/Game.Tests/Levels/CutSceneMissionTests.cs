@@ -281,6 +281,29 @@ public sealed class CutSceneMissionTests : GameTest
         Assert.False(run.Rig.Player.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level3")]
+    public void The_heros_defeat_fails_a_playing_run_its_own_way_and_is_refused_before_it(string kind)
+    {
+        using var host = new HeadlessHost(seed: 1);
+        var run = Build(host, kind);
+        var rig = run.Rig;
+        host.StepSeconds(3.1f);
+        Assert.False(run.Mission.PlayerDefeated());
+        Assert.Equal(GameState.Intro, rig.State);
+
+        rig.PressOk();
+        Assert.True(run.Mission.PlayerDefeated());
+        Assert.Equal(GameState.Failed, rig.State);
+        Assert.True(run.Fail!.IsPlaying);
+        Assert.False(rig.TimerText.SceneObject.ActiveInHierarchy);
+        host.StepSeconds(2.1f);
+        Assert.True(rig.FailPanel.ActiveSelf);
+        Assert.False(run.Mission.PlayerDefeated());
+        Assert.Equal(0, PrefManager.Coins);
+    }
+
     [Fact]
     public void Without_an_ads_service_ok_only_starts_the_run()
     {

@@ -203,6 +203,15 @@ public sealed class Level2Manager : BaseLevelManager
         return Vector3.Distance(rig.CameraPosition, vcam.Position) < ArrivalDistance;
     }
 
+    /// <summary>A wrong code's blast is what felled the hero: that bomb's own road fails the mission in a moment.</summary>
+    public override bool PlayerDefeated()
+    {
+        if (!IsPlaying()) return false;
+        for (int i = 0; i < bombManagers.Length; i++)
+            if (bombManagers[i].IsAlive() && bombManagers[i].IsExploded) return true;
+        return base.PlayerDefeated();
+    }
+
     public void FailLevelOnWrongCode()
     {
         if (!IsPlaying()) return;

@@ -59,6 +59,11 @@ public sealed class GameManager : Behaviour
     // a run without its countdown or a panel with live play behind it.
     private bool heldByBonusZone;
 
+    private BaseLevelManager? activeLevel;
+
+    /// <summary>The mission this scene load runs, or null in free roam.</summary>
+    public BaseLevelManager? ActiveLevel => activeLevel;
+
     protected override void OnCreate()
     {
         if (Instance.IsAlive() && Instance != this)
@@ -86,6 +91,7 @@ public sealed class GameManager : Behaviour
             if (level is null) continue;
             bool completed = level.IsCompleted();
             bool pick = !activated && !completed;
+            if (pick) activeLevel = level;
             level.SceneObject.SetActive(pick);
             activated |= pick;
         }
