@@ -63,8 +63,10 @@ public sealed class MissionEndingTests
         Assert.Equal(coins + paid, PrefManager.Coins);
         Assert.Equal(ending == Ending.Won ? 1 : 0, w.Host.World.Preferences.GetInt($"Level_{completed + 1}_Completed", 0));
 
-        // The box's OK under the result panel: the spawner places its group, once; the mission stays ended.
+        // The result panel draws over the standing message: a tap on its FIGHT reaches the panel.
         Assert.True(box.SceneObject.ActiveSelf);
+        Assert.True(MissionWorld.IsUnder(w.ReachedBy(box.okButton!), panel));
+        // Pressed all the same, the spawner places its group, once; the mission stays ended.
         box.okButton!.OnClick.Invoke();
         w.Host.StepSeconds(1f);
         box.Show(SpinCPManager.InstructionTxt, SpinCPManager.SpinLabel);
