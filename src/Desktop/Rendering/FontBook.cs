@@ -13,6 +13,7 @@ public sealed unsafe class FontBook : IDisposable
 {
     private const int SmallSize = 36;
     private const int LargeSize = 96;
+    private const float LineSpacing = 1.15f;
 
     private readonly Face[] _faces;
 
@@ -122,27 +123,61 @@ public sealed unsafe class FontBook : IDisposable
 
     /// <summary>
     /// Draws text inside a rectangle given in raylib pixels (top-left origin), aligned by
-    /// (0, 0.5, 1) across and down, wrapping at the width when asked. Returns the lines drawn.
+    /// (0, 0.5, 1) across and down, wrapping at the width when asked, turned by
+    /// <paramref name="angle"/> degrees about <paramref name="pivot"/> (the rectangle is then
+    /// given relative to the pivot). Text too big for its rectangle is drawn smaller until it
+    /// fits, so it never spills onto its neighbours. Returns the lines drawn.
     /// </summary>
-    public int Draw(string text, float left, float top, float width, float height, float pixelSize, float alignX, float alignY, bool wrap, bool bold, Raylib_cs.Color color)
+    public int Draw(string text, float left, float top, float width, float height, float pixelSize, float alignX, float alignY, bool wrap, bool bold,
+        in TextLook look, Vector2 pivot = default, float angle = 0f)
     {
         if (text.Length == 0 || pixelSize < 1f) return 0;
-        var face = Pick(pixelSize, bold);
-        float lineHeight = pixelSize * 1.15f;
-        int lines = CountLines(text, face, pixelSize, wrap ? width : float.PositiveInfinity);
+        float wrapWidth = wrap ? width : float.PositiveInfinity;
+        Face face = Pick(pixelSize, bold);
+        int lines = 1;
+        for (int tries = 0; tries < 10; tries++)
+        {
+            face = Pick(pixelSize, bold);
+            lines = CountLines(text, face, pixelSize, wrapWidth, out float widest);
+            float tall = (lines - 1) * pixelSize * LineSpacing + pixelSize;
+            if ((tall <= height + 1f && widest <= width + 1f) || pixelSize < 8f) break;
+            pixelSize *= 0.9f;
+        }
+        float lineHeight = pixelSize * LineSpacing;
+        bool turned = angle != 0f;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(angle, 0f, 0f, 1f);
+        }
         float y = top + (height - lines * lineHeight) * alignY + (lineHeight - pixelSize) * 0.5f;
         int start = 0;
         while (start <= text.Length)
         {
-            int end = NextBreak(text, start, face, pixelSize, wrap ? width : float.PositiveInfinity, out int next);
+            int end = NextBreak(text, start, face, pixelSize, wrapWidth, out int next);
             var run = text.AsSpan(start, end - start);
             float w = Measure(run, pixelSize, bold);
             float x = left + (width - w) * alignX;
-            DrawRun(face, run, x, y, pixelSize, color);
+            if (look.Shadow.A > 0) DrawRun(face, run, x + look.ShadowOffset.X, y + look.ShadowOffset.Y, pixelSize, look.Shadow);
+            if (look.Outline.A > 0 && look.OutlineWidth > 0f)
+            {
+                float o = look.OutlineWidth, d = o * 0.7071f;
+                DrawRun(face, run, x - o, y, pixelSize, look.Outline);
+                DrawRun(face, run, x + o, y, pixelSize, look.Outline);
+                DrawRun(face, run, x, y - o, pixelSize, look.Outline);
+                DrawRun(face, run, x, y + o, pixelSize, look.Outline);
+                DrawRun(face, run, x - d, y - d, pixelSize, look.Outline);
+                DrawRun(face, run, x + d, y - d, pixelSize, look.Outline);
+                DrawRun(face, run, x - d, y + d, pixelSize, look.Outline);
+                DrawRun(face, run, x + d, y + d, pixelSize, look.Outline);
+            }
+            DrawRun(face, run, x, y, pixelSize, look.Color);
             y += lineHeight;
             if (next >= text.Length) break;
             start = next;
         }
+        if (turned) Rlgl.PopMatrix();
         return lines;
     }
 
@@ -157,12 +192,17 @@ public sealed unsafe class FontBook : IDisposable
         }
     }
 
-    private int CountLines(string text, Face face, float pixelSize, float width)
+    private int CountLines(string text, Face face, float pixelSize, float width, out float widest)
     {
         int lines = 0, start = 0;
+        widest = 0f;
+        float k = pixelSize / face.BaseSize;
         while (true)
         {
-            NextBreak(text, start, face, pixelSize, width, out int next);
+            int end = NextBreak(text, start, face, pixelSize, width, out int next);
+            float w = 0f;
+            for (int i = start; i < end; i++) w += Advance(face, text[i]) * k;
+            widest = MathF.Max(widest, w);
             lines++;
             if (next >= text.Length) return lines;
             start = next;
