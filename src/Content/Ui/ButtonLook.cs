@@ -45,6 +45,9 @@ public sealed class ButtonLook : Behaviour, IPointerDownHandler, IPointerUpHandl
         _held = false;
         if (_scale != 1f) Transform.LocalScale = Vector3.One;
         _scale = 1f;
+        // Shown again, the button starts from its own face.
+        if (_captured && face is not null) (face.Color, face.BottomColor) = (_top, _bottom);
+        _state = -1;
     }
 
     protected override void OnLateFrame() => Apply();

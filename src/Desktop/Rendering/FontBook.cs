@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans (or the system's sans font) loaded at start in two sizes, regular
-/// and bold, with raylib's own font as the fallback. Text is laid out glyph by glyph from tables
+/// The UI's fonts: a common sans face found in the fonts folders of Linux, Windows or macOS (or
+/// whatever fontconfig calls sans), loaded at start in two sizes, regular and bold, with raylib's
+/// own font as the readable fallback. Text is laid out glyph by glyph from tables
 /// built at load, so drawing allocates nothing.
 /// </summary>
 public sealed unsafe class FontBook : IDisposable
@@ -37,23 +38,56 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>True when a real font file was loaded.</summary>
     public bool HasRealFont => _faces[0].Owned;
 
-    private static readonly string[] Candidates =
+    // Sans faces by file name, regular then bold, in the order they are tried in every fonts folder.
+    private static readonly (string Regular, string Bold)[] Faces =
     [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans{0}.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans{0}.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans{0}.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-{1}.ttf",
-        "/System/Library/Fonts/Supplemental/Arial{2}.ttf",
-        "C:/Windows/Fonts/arial{3}.ttf",
+        ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
+        ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
+        ("Ubuntu-R.ttf", "Ubuntu-B.ttf"),
+        ("segoeui.ttf", "segoeuib.ttf"),
+        ("arial.ttf", "arialbd.ttf"),
+        ("Arial.ttf", "Arial Bold.ttf"),
     ];
+
+    /// <summary>The fonts folders of Linux, Windows and macOS, the user's own first.</summary>
+    private static IEnumerable<string> Folders()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 0)
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+            yield return Path.Combine(home, "Library", "Fonts");
+        }
+        string windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (windows.Length > 0) yield return windows;
+        string? windir = Environment.GetEnvironmentVariable("WINDIR");
+        if (!string.IsNullOrEmpty(windir)) yield return Path.Combine(windir, "Fonts");
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        yield return "/Library/Fonts";
+        yield return "/System/Library/Fonts/Supplemental";
+        yield return "/System/Library/Fonts";
+    }
 
     private static string? Find(Logger log, bool bold)
     {
-        foreach (var pattern in Candidates)
+        foreach (var (regular, boldFace) in Faces)
         {
-            string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern,
-                bold ? "-Bold" : "", bold ? "Bold" : "Regular", bold ? " Bold" : "", bold ? "bd" : "");
-            if (File.Exists(path)) return path;
+            string file = bold ? boldFace : regular;
+            foreach (var folder in Folders())
+            {
+                try
+                {
+                    if (!Directory.Exists(folder)) continue;
+                    string direct = Path.Combine(folder, file);
+                    if (File.Exists(direct)) return direct;
+                    foreach (var hit in Directory.EnumerateFiles(folder, file, SearchOption.AllDirectories)) return hit;
+                }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            }
         }
         // Ask fontconfig, where there is one, for whatever the system calls sans.
         try
@@ -87,7 +121,8 @@ public sealed unsafe class FontBook : IDisposable
             face.Owned = face.Font.GlyphCount > 0 && face.Font.Texture.Id != 0;
         }
         if (!face.Owned) face.Font = Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        // raylib's own font is a pixel font: scaled up it stays readable only unblurred.
+        Raylib.SetTextureFilter(face.Font.Texture, face.Owned ? TextureFilter.Bilinear : TextureFilter.Point);
         face.BaseSize = Math.Max(1, face.Font.BaseSize);
         for (int i = 0; i < face.Font.GlyphCount; i++)
         {
