@@ -120,7 +120,7 @@ internal static class MenuChoicePanels
     }
 
     /// <summary>Where the hero's name plate sits, from the bottom of the menu: just under the hero's feet.</summary>
-    public const float HeroNameY = 196f;
+    public const float HeroNameY = 216f;
 
     // A small plate above a button, with a coin beside a price.
     private static Text PriceTag(SceneObject button, string name, bool coin)

@@ -102,30 +102,6 @@ public static class ShaderSources
         }
         """;
 
-    /// <summary>Flat-coloured UI shapes: the vertex colour as it is, no texture.</summary>
-    public const string FlatVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string FlatFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     /// <summary>
     /// The whole UI in one program. A vertex whose normal points away from the viewer belongs to a
     /// rounded box: the normal's x and y over its z carry the stroke and the edge blur, the texture
