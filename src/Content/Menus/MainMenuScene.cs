@@ -17,7 +17,6 @@ namespace Ledgerun.Content.Menus;
 public static class MainMenuScene
 {
     public const float LoadingSeconds = 3f;
-    public const float PanelSwitchSeconds = 1.5f;
     /// <summary>
     /// The strip the ads service's adaptive banner takes across the top, in canvas units; the
     /// menu's own content sits below it so the banner never hides the coin label or the title.
@@ -41,7 +40,6 @@ public static class MainMenuScene
         var content = root.Get<UIRect>()!;
         content.SizeDelta = new Vector2(0f, -BannerStrip);
         content.AnchoredPosition = new Vector2(0f, -BannerStrip / 2f);
-        menu.panelSwitchSeconds = PanelSwitchSeconds;
 
         var title = UiKit.Label(root, "Title", "LEDGERUN", 92, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(1000f, 100f), bold: true);
         title.Color = Theme.Gold;
@@ -60,7 +58,7 @@ public static class MainMenuScene
         CoinBurst(root);
         // The loading cover hides the whole screen, the banner's strip included.
         menu.loadingPanel = LoadingOverlay(canvas);
-        MenuBackdrop.StandHeroes(scene, menu.PlayerPanel);
+        MenuBackdrop.StandHeroes(scene, menu.PlayerPanel, menu.PlayerPanel.Get<PlayerSelectionUIManager>()!.Players);
     }
 
     private static SceneObject MainPanel(SceneObject root, MainMenuManager menu)

@@ -102,11 +102,12 @@ public static class MenuBackdrop
     /// The heroes in their suits at the hero spot, standing in their idle clip; the stand shows
     /// the chosen one, and turns it slowly round while the hero carousel is open.
     /// </summary>
-    public static HeroStand StandHeroes(Scene scene, SceneObject? carousel)
+    public static HeroStand StandHeroes(Scene scene, SceneObject? carousel, SceneObject?[] shownBy)
     {
         var stand = scene.Create("HeroStand").Add<HeroStand>();
         stand.Transform.Position = HeroSpot;
         stand.carousel = carousel;
+        stand.shownBy = shownBy;
         var suits = HeroLook.Skins();
         var controller = HeroController.Create();
         stand.heroes = new Figure[suits.Length];

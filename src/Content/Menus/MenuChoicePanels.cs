@@ -113,7 +113,8 @@ internal static class MenuChoicePanels
         carousel.RewardVideoBtn = UiKit.TextButton(panel, "VideoButton", "WATCH AD", bottom, new Vector2(-190f, 40f), new Vector2(340f, 110f), null, style: Theme.Good, icon: Icons.Play);
         carousel.VideoCounterTxt = PriceTag(carousel.RewardVideoBtn.SceneObject, "Counter", false);
         UiKit.TextButton(panel, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(220f, 110f), BackToMain(menu, panel), style: Theme.Muted);
-        carousel.InsuficientPanel = UiKit.Badge(panel, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(640f, 84f), Theme.Danger, Icons.Coin);
+        // Over the hero's figure, between the arrows and above its name: it hides no price, count or button.
+        carousel.InsuficientPanel = UiKit.Badge(panel, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(640f, 84f), Theme.Danger, Icons.Coin);
         carousel.InsuficientPanel.SetActive(false);
         panel.SetActive(false);
         return panel;

@@ -52,7 +52,9 @@ public static class SplashScene
     {
         var panel = UiKit.Element(root, "PrivacyPanel", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 120f));
         UiKit.Plate(panel, 60f);
-        UiKit.TextButton(panel, "PrivacyPolicy", "PRIVACY POLICY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 84f),
+        // The splash hides its privacy panel as the load starts, in its first frame; the policy button
+        // stands beside it on the canvas, in the corner left of the loading bar, for the whole splash.
+        UiKit.TextButton(root, "PrivacyPolicy", "PRIVACY POLICY", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(340f, 80f),
             () => splash.OnOpenPrivacyPolicy(PrivacyUrl), style: Theme.Glass);
         return panel;
     }

@@ -32,6 +32,16 @@ public sealed class MenuScenesTests : IDisposable
         return host;
     }
 
+    /// <summary>The menu with its daily calendar closed, the main panel up.</summary>
+    private static HeadlessHost OnMainPanel()
+    {
+        var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        MainMenuManager.Instance!.OnTapRewardBtn(false);
+        return host;
+    }
+
     private static void Click(SceneObject button) => button.Get<Button>()!.OnPointerClick(null!);
 
     private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath("Content/" + path)!;
@@ -161,6 +171,70 @@ public sealed class MenuScenesTests : IDisposable
 
         Assert.True(host.StepUntil(() => host.Scene.Name == "GamePlay", 100, Frame));
         Assert.InRange(host.World.Clock.Time, MainMenuScene.LoadingSeconds, MainMenuScene.LoadingSeconds + 0.5f);
+    }
+
+    [Fact]
+    public void The_privacy_policy_button_can_be_tapped_while_the_splash_runs()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        host.StepSeconds(1f, Frame);
+        var splash = host.Scene.Find("SplashCanvas")!;
+        Assert.False(splash.Get<SplashManager>()!.privacyPanel!.ActiveSelf);
+
+        var buttons = new List<Button>();
+        splash.GetAllInChildren(buttons, includeInactive: true);
+        var button = buttons.Single(b => b.SceneObject.Name == "PrivacyPolicy").SceneObject;
+        Assert.True(button.ActiveInHierarchy);
+        var (min, max) = Bounds(button);
+        host.Input.Tap(0, (min + max) / 2f);
+
+        Assert.Equal([SplashScene.PrivacyUrl], host.World.Device.OpenedUrls);
+        Assert.Equal(MenuScenes.SplashIndex, host.Scene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_timed_panel_switch_keeps_the_loading_bar_up_for_ten_seconds()
+    {
+        using var host = OnMainPanel();
+        var menu = MainMenuManager.Instance!;
+        Click(Find(host, "MainMenuPanel/Column/ThemesButton"));
+
+        Click(Find(host, "DayNightPanel/NightButton"));
+        host.StepSeconds(9.8f, Frame);
+        Assert.True(menu.loadingPanel.LoadingParent!.ActiveSelf);
+        Assert.False(menu.PlayerPanel!.ActiveSelf);
+        host.StepSeconds(0.3f, Frame);
+
+        Assert.False(menu.loadingPanel.LoadingParent.ActiveSelf);
+        Assert.True(menu.PlayerPanel.ActiveSelf);
+        Assert.Equal(1f, menu.loadingPanel.LoadingFiller!.FillAmount);
+    }
+
+    [Fact]
+    public void The_not_enough_coins_notice_covers_no_label()
+    {
+        using var host = OnMainPanel();
+        Click(Find(host, "MainMenuPanel/Column/HeroesButton"));
+        host.Step(1, Frame);
+        Click(Find(host, "PlayerPanel/RightButton"));
+
+        Click(Find(host, "PlayerPanel/BuyButton"));
+
+        var panel = Find(host, "PlayerPanel");
+        var notice = panel.Get<PlayerSelectionUIManager>()!.InsuficientPanel!;
+        Assert.True(notice.ActiveInHierarchy);
+        var (nMin, nMax) = Bounds(notice);
+        var texts = new List<Text>();
+        panel.GetAllInChildren(texts);
+        Assert.Contains(texts, t => t.Value == "0/3"); // the ad counter is among them
+        foreach (var text in texts)
+        {
+            if (text.SceneObject.IsDescendantOf(notice) || string.IsNullOrEmpty(text.Value)) continue;
+            var (tMin, tMax) = Bounds(text.SceneObject);
+            bool overlap = tMin.X < nMax.X && nMin.X < tMax.X && tMin.Y < nMax.Y && nMin.Y < tMax.Y;
+            Assert.False(overlap, $"the notice covers \"{text.Value}\"");
+        }
     }
 
     [Fact]

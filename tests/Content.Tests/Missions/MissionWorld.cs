@@ -41,9 +41,9 @@ internal sealed class MissionWorld : IDisposable
     public AdmobAdsManager? Ads { get; private set; }
     public IReadOnlyList<LogEntry> Errors => Host.Errors;
 
-    public static void InstallAds(World world)
+    public static SimulatedServices InstallAds(World world)
     {
-        SimulatedServices.Install(world, new AdNetworkSettings
+        return SimulatedServices.Install(world, new AdNetworkSettings
         {
             Deterministic = true, Seed = 3, FillRate = 1, FailureRate = 0, LatencySeconds = 1, LatencyJitterSeconds = 0,
             AdSeconds = 2, AutoClose = true, Consent = ConsentStatus.NotRequired,
