@@ -261,11 +261,26 @@ public sealed class MenuScenesTests : IDisposable
         host.World.LoadSceneNow(MenuScenes.MenuIndex);
         host.Step(1, Frame);
         var suits = Hero.HeroLook.Skins();
+        var menu = MainMenuManager.Instance!;
         var carousel = Find(host, "PlayerPanel").Get<PlayerSelectionUIManager>()!;
+        var stand = host.Scene.Find("HeroStand")!.Get<HeroStand>()!;
+        menu.OnTapRewardBtn(false);
+        menu.TogglePanel(menu.PlayerPanel, true);
+        host.Step(1, Frame);
 
         Assert.Equal(suits.Length, carousel.Players.Length);
         for (int i = 0; i < suits.Length; i++)
-            Assert.Equal(suits[i].Color, carousel.Players[i]!.FindChild("Body")!.Get<Image>()!.Color);
+        {
+            // The real figure stands in the street, in the suit the city will put on it.
+            Assert.Equal(i, stand.Shown);
+            var figure = stand.heroes[i];
+            Assert.True(figure.SceneObject.ActiveInHierarchy);
+            Assert.Equal(suits[i].Name, figure.GetMaterial((int)Hero.HeroLook.Suit)!.Name);
+            Assert.Equal(suits[i].Color, figure.GetMaterial((int)Hero.HeroLook.Suit)!.Color);
+            carousel.OnTapLeftRightBtn(1);
+            host.Step(1, Frame);
+        }
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
