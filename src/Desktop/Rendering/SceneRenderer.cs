@@ -400,10 +400,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         return shapes;
     }
 
+    // Each block's meshes straight through rlgl: one program and vertex array per mesh, and of its
+    // pieces only those in view and not hidden, neighbouring ones drawn as one run.
     private void DrawBlocks()
     {
         var blocks = _city.Blocks;
-        var identity = Matrix4x4.Identity;
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         for (int k = 0; k < _blocksDrawn; k++)
         {
             var b = blocks[_blocksInView[k]];
@@ -413,9 +415,33 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool vertexFog = farthest <= _fogStart || (!b.Big && nearest >= 7f * StaticCity.BigRadius);
             var program = vertexFog ? _mergedFogged : _merged;
             program.SetMode(b.Unlit ? 1 : 0);
-            var meshes = nearest >= StaticCity.FarDistance ? b.Far : b.Near;
-            for (int i = 0; i < meshes.Count; i++) Raylib.DrawMesh(meshes[i], program.Material, identity);
+            bool far = nearest >= StaticCity.FarDistance;
+            var meshes = far ? b.Far : b.Near;
+            var pieces = far ? b.FarPieces : b.NearPieces;
+            Rlgl.EnableShader(program.Shader.Id);
+            Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            int mesh = -1, runStart = 0, runEnd = 0;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var piece = pieces[i];
+                if (!InViewSphere(piece.Centre, piece.Radius)) continue;
+                if (_occlusion.Occluders > 0 && _occlusion.IsHidden(piece.Box, new Vector3(0.5f))) continue;
+                if (piece.Mesh == mesh && piece.Offset == runEnd) { runEnd += piece.Count; continue; }
+                if (mesh >= 0) DrawRun(runStart, runEnd);
+                if (piece.Mesh != mesh)
+                {
+                    mesh = piece.Mesh;
+                    Rlgl.EnableVertexArray(meshes[mesh].VaoId);
+                }
+                runStart = piece.Offset;
+                runEnd = piece.Offset + piece.Count;
+            }
+            if (mesh >= 0) DrawRun(runStart, runEnd);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
         }
+
+        static void DrawRun(int start, int end) => Rlgl.DrawVertexArrayElements(start, end - start, null);
     }
 
     // A sphere in the world against the view's frustum (and the fog's end).

@@ -19,6 +19,10 @@ internal sealed unsafe class StaticCity : IDisposable
     /// <summary>The side of a block of the ground plan, in metres: about one city block.</summary>
     public const float BlockSize = 48f;
 
+    // Inside a block the triangles go patch by patch of this side, so that what is out of view
+    // or hidden behind a building is left out of the draw without another draw call per patch.
+    private const float PatchSize = 12f;
+
     /// <summary>From this distance (to its nearest point) a block takes its far level of detail.</summary>
     public const float FarDistance = 60f;
 
@@ -31,6 +35,25 @@ internal sealed unsafe class StaticCity : IDisposable
 
     // Boxes at least this big (bounding radius) can hide what is behind them.
     private const float OccluderRadius = 3f;
+    // Box faces thinner than this are left out (near, and from the far level of detail): the edge
+    // of a painted lane mark, the lip of a window band; they come to a pixel or less at those distances.
+    private const float NearSliver = 0.03f;
+    private const float FarSliver = 0.15f;
+
+    /// <summary>A bit per face of a posed unit box (as <see cref="Solids.OpenFaces"/>) for the faces thinner than a width.</summary>
+    private static int Slivers(in Matrix4x4 w, float width)
+    {
+        Span<float> size = stackalloc float[3];
+        size[0] = new Vector3(w.M11, w.M12, w.M13).Length();
+        size[1] = new Vector3(w.M21, w.M22, w.M23).Length();
+        size[2] = new Vector3(w.M31, w.M32, w.M33).Length();
+        int thin = 0;
+        for (int axis = 0; axis < 3; axis++)
+            if (MathF.Min(size[(axis + 1) % 3], size[(axis + 2) % 3]) < width) thin |= 0b11 << (axis * 2);
+        // A box thin every way is a speck: left whole, so nothing that small vanishes altogether.
+        return thin == AllFaces ? 0 : thin;
+    }
+
     // Round shapes at least this wide keep the finest mesh near by (tree crowns); below the thin
     // width (posts, tyres) they take a coarse one.
     private const float WideRound = 2f;
@@ -51,6 +74,20 @@ internal sealed unsafe class StaticCity : IDisposable
         public bool SharedFar;
         public readonly List<Mesh> Near = new();
         public readonly List<Mesh> Far = new();
+        /// <summary>The parts of the meshes by patch of ground, each culled on its own.</summary>
+        public List<Piece> NearPieces = new();
+        public List<Piece> FarPieces = new();
+    }
+
+    /// <summary>A run of one mesh's triangles (indices from <see cref="Offset"/>) covering one patch of a block.</summary>
+    public struct Piece
+    {
+        public int Mesh;
+        public int Offset;
+        public int Count;
+        public Vector3 Centre;
+        public float Radius;
+        public Matrix4x4 Box;
     }
 
     private readonly List<Block> _blocks = new();
@@ -235,16 +272,26 @@ internal sealed unsafe class StaticCity : IDisposable
     {
         private readonly Geometry _near = new();
         private readonly Geometry _far = new();
+        private readonly SortedDictionary<(int, int), List<Pending>> _patches = new();
         private Vector3 _min = new(float.PositiveInfinity), _max = new(float.NegativeInfinity);
         private int _shapes;
         private bool _round;
+
+        private readonly record struct Pending(PrimitiveMesh Kind, Matrix4x4 World, Matrix4x4 Normals, Vector3 Centre, float Radius, (byte, byte, byte, byte) Colour, float Diameter, int Faces);
 
         public void Add(PrimitiveMesh kind, in Matrix4x4 world, in Matrix4x4 normals, Vector3 centre, float radius, Material material, float diameter, int faces)
         {
             _shapes++;
             _min = Vector3.Min(_min, centre - new Vector3(radius));
             _max = Vector3.Max(_max, centre + new Vector3(radius));
-            var colour = Colour(material);
+            var key = ((int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
+            if (!_patches.TryGetValue(key, out var list)) _patches[key] = list = new();
+            list.Add(new Pending(kind, world, normals, centre, radius, Colour(material), diameter, faces));
+        }
+
+        private void Emit(in Pending s)
+        {
+            var (kind, world, normals, colour, diameter, faces) = (s.Kind, s.World, s.Normals, s.Colour, s.Diameter, s.Faces);
             if (MeshFactory.DetailLevels(kind) > 1)
             {
                 // Thin round things (posts, tyres) show their roundness only close up.
@@ -256,13 +303,28 @@ internal sealed unsafe class StaticCity : IDisposable
             else
             {
                 var shape = MeshFactory.Geometry(kind);
-                _near.Add(shape, world, normals, colour, faces);
-                _far.Add(shape, world, normals, colour, faces);
+                _near.Add(shape, world, normals, colour, faces & ~Slivers(world, NearSliver));
+                _far.Add(shape, world, normals, colour, faces & ~Slivers(world, FarSliver));
             }
         }
 
         public Block Finish()
         {
+            foreach (var patch in _patches.Values)
+            {
+                var min = new Vector3(float.PositiveInfinity);
+                var max = new Vector3(float.NegativeInfinity);
+                foreach (var s in patch)
+                {
+                    min = Vector3.Min(min, s.Centre - new Vector3(s.Radius));
+                    max = Vector3.Max(max, s.Centre + new Vector3(s.Radius));
+                }
+                _near.BeginPiece(min, max);
+                _far.BeginPiece(min, max);
+                foreach (var s in patch) Emit(s);
+                _near.EndPiece();
+                _far.EndPiece();
+            }
             var block = new Block
             {
                 Centre = (_min + _max) * 0.5f,
@@ -272,12 +334,13 @@ internal sealed unsafe class StaticCity : IDisposable
                 Big = big,
                 Shapes = _shapes,
             };
-            _near.Upload(block.Near);
+            _near.Upload(block.Near, block.NearPieces);
             // Shapes without round ones look the same far away: the far level is the near one.
-            if (_round) _far.Upload(block.Far);
+            if (_round) _far.Upload(block.Far, block.FarPieces);
             else
             {
                 block.Far.AddRange(block.Near);
+                block.FarPieces = block.NearPieces;
                 block.SharedFar = true;
             }
             return block;
@@ -301,12 +364,46 @@ internal sealed unsafe class StaticCity : IDisposable
     private sealed class Geometry
     {
         private readonly List<(List<float> Positions, List<float> Normals, List<byte> Colours, List<ushort> Indices)> _chunks = new();
+        private readonly List<Piece> _pieces = new();
+        private Vector3 _pieceMin, _pieceMax;
+        private int _pieceChunk = -1, _pieceStart;
+
+        public void BeginPiece(Vector3 min, Vector3 max)
+        {
+            _pieceMin = min;
+            _pieceMax = max;
+            _pieceChunk = -1;
+        }
+
+        public void EndPiece()
+        {
+            if (_pieceChunk < 0) return;
+            int count = _chunks[_pieceChunk].Indices.Count - _pieceStart;
+            if (count > 0)
+                _pieces.Add(new Piece
+                {
+                    Mesh = _pieceChunk,
+                    Offset = _pieceStart,
+                    Count = count,
+                    Centre = (_pieceMin + _pieceMax) * 0.5f,
+                    Radius = (_pieceMax - _pieceMin).Length() * 0.5f,
+                    Box = Matrix4x4.CreateScale(Vector3.Max(_pieceMax - _pieceMin, new Vector3(1e-3f))) * Matrix4x4.CreateTranslation((_pieceMin + _pieceMax) * 0.5f),
+                });
+            _pieceChunk = -1;
+        }
 
         // Boxes come as six faces of four corners and two triangles each, in the order of the face bits.
         public void Add((Vector3[] Positions, Vector3[] Normals, ushort[] Indices) shape, Matrix4x4 world, Matrix4x4 normals, (byte R, byte G, byte B, byte A) colour, int faces)
         {
             if (_chunks.Count == 0 || _chunks[^1].Positions.Count / 3 + shape.Positions.Length > MaxVertices)
+            {
+                // A piece running over into the next mesh goes on there as a piece of its own.
+                bool open = _pieceChunk >= 0;
+                EndPiece();
                 _chunks.Add((new List<float>(), new List<float>(), new List<byte>(), new List<ushort>()));
+                if (open) { _pieceChunk = _chunks.Count - 1; _pieceStart = 0; }
+            }
+            if (_pieceChunk < 0) { _pieceChunk = _chunks.Count - 1; _pieceStart = _chunks[^1].Indices.Count; }
             var (p, n, c, idx) = _chunks[^1];
             var tri = shape.Indices;
             bool box = shape.Positions.Length == 24 && tri.Length == 36;
@@ -344,8 +441,9 @@ internal sealed unsafe class StaticCity : IDisposable
             }
         }
 
-        public void Upload(List<Mesh> into)
+        public void Upload(List<Mesh> into, List<Piece> pieces)
         {
+            pieces.AddRange(_pieces);
             foreach (var (p, n, c, idx) in _chunks)
             {
                 int vertices = p.Count / 3;
