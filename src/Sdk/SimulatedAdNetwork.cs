@@ -14,6 +14,8 @@ public sealed class SimulatedAdNetwork : IDisposable
     private readonly Random _dice;
     private readonly List<AdTraceEntry> _trace = new();
     private FullScreenSession? _session;
+    // Made once: handed to the scheduler every frame.
+    private readonly Action<Exception> _reportFailure;
 
     public SimulatedAdNetwork(World world, AdNetworkSettings settings, ICallbackDispatcher? dispatcher = null)
     {
@@ -22,6 +24,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         foreach (var note in Settings.Normalise()) world.Log.Warning("Ad network settings: " + note);
         _dice = new Random(Settings.Seed);
         Scheduler = new SimScheduler();
+        _reportFailure = ReportCallbackFailure;
         Dispatcher = dispatcher ?? (Settings.Deterministic ? new InlineDispatcher(ReportCallbackFailure) : new WorkerThreadDispatcher(ReportCallbackFailure));
         Overlay = new AdOverlay(world);
     }
@@ -125,7 +128,7 @@ public sealed class SimulatedAdNetwork : IDisposable
     /// <summary>Moves the services' time on by the frame's real time.</summary>
     public void Advance(double seconds)
     {
-        Scheduler.Advance(seconds, ReportCallbackFailure);
+        Scheduler.Advance(seconds, _reportFailure);
         UpdateSession();
     }
 
@@ -137,7 +140,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         if (!session.HasFinished && left <= 1e-9)
         {
             session.HasFinished = true;
-            DeliverOnMain(() => session.Finished?.Invoke());
+            DeliverFinished(session);
             if (Settings.AutoClose && _session == session) { CloseFullScreen(); return; }
         }
         int second = session.HasFinished ? 0 : (int)Math.Ceiling(left);
@@ -148,6 +151,9 @@ public sealed class SimulatedAdNetwork : IDisposable
             ? (session.Format == "rewarded" ? "Reward earned · close the ad" : "Close the ad to go on")
             : string.Format(CultureInfo.InvariantCulture, "{0} {1} s", what, second));
     }
+
+    // Its own method: a lambda in the frame's method would cost a closure every frame, finished or not.
+    private void DeliverFinished(FullScreenSession session) => DeliverOnMain(() => session.Finished?.Invoke());
 
     private void ReportCallbackFailure(Exception ex) => World.Log.Error($"A simulated ad service callback failed: {ex.Message}");
 
