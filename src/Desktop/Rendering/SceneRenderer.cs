@@ -411,8 +411,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var b = blocks[_blocksInView[k]];
             float nearest = _blockKeys[k];
             float farthest = nearest + 2f * b.Radius;
-            // Fog per vertex when none of the block reaches the fog, or its pieces are small for their distance.
-            bool vertexFog = farthest <= _fogStart || (!b.Big && nearest >= 7f * StaticCity.BigRadius);
+            // Fog per vertex when none of the block reaches the fog, or its shapes are small: across a
+            // few metres distance is as good as linear, so fog from the corners is off by well under a shade.
+            bool vertexFog = farthest <= _fogStart || !b.Big;
             var program = vertexFog ? _mergedFogged : _merged;
             program.SetMode(b.Unlit ? 1 : 0);
             bool far = nearest >= StaticCity.FarDistance;

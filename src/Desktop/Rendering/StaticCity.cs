@@ -27,11 +27,12 @@ internal sealed unsafe class StaticCity : IDisposable
     public const float FarDistance = 60f;
 
     /// <summary>
-    /// Shapes at least this big (bounding radius, metres) go into a block's "big" mesh: their
-    /// triangles are long enough that fog must be worked out per pixel once the block reaches
-    /// into it. The small ones take their fog per vertex from a few metres away.
+    /// Shapes at least this big (bounding radius, metres: roads, the ground, the largest walls)
+    /// go into a block's "big" mesh: their triangles are long enough that fog must be worked out
+    /// per pixel once the block reaches into it. The others take their fog per vertex: over
+    /// triangles of a few metres, fog starting 70 m away is off by well under a shade.
     /// </summary>
-    public const float BigRadius = 2f;
+    public const float BigRadius = 8f;
 
     // Boxes at least this big (bounding radius) can hide what is behind them.
     private const float OccluderRadius = 3f;
