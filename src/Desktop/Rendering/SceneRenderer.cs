@@ -44,6 +44,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     // The city's blocks in view this frame, nearest first.
     private int[] _blocksInView = new int[64];
     private float[] _blockKeys = new float[64];
+    private long[] _pieceOrder = new long[256]; // block in view (high half) and piece (low half)
+    private float[] _pieceKeys = new float[256];
     private int _blocksDrawn;
     private readonly SkyProgram _daySky;
     private readonly SkyProgram _starrySky;
@@ -400,47 +402,70 @@ public sealed unsafe class SceneRenderer : IDisposable
         return shapes;
     }
 
-    // Each block's meshes straight through rlgl: one program and vertex array per mesh, and of its
-    // pieces only those in view and not hidden, neighbouring ones drawn as one run.
+    // The pieces of the blocks in view that are neither out of view nor hidden, nearest first
+    // across all blocks (what is drawn first hides the rest from the rasteriser), then drawn
+    // straight through rlgl: a program and a vertex array only when they change, and pieces that
+    // follow each other in a mesh as one run.
     private void DrawBlocks()
     {
         var blocks = _city.Blocks;
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        int n = 0;
         for (int k = 0; k < _blocksDrawn; k++)
         {
-            var b = blocks[_blocksInView[k]];
-            float nearest = _blockKeys[k];
-            float farthest = nearest + 2f * b.Radius;
-            // Fog per vertex when none of the block reaches the fog, or its shapes are small: across a
-            // few metres distance is as good as linear, so fog from the corners is off by well under a shade.
-            bool vertexFog = farthest <= _fogStart || !b.Big;
-            var program = vertexFog ? _mergedFogged : _merged;
-            program.SetMode(b.Unlit ? 1 : 0);
-            bool far = nearest >= StaticCity.FarDistance;
-            var meshes = far ? b.Far : b.Near;
-            var pieces = far ? b.FarPieces : b.NearPieces;
-            Rlgl.EnableShader(program.Shader.Id);
-            Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-            int mesh = -1, runStart = 0, runEnd = 0;
+            int bi = _blocksInView[k];
+            var b = blocks[bi];
+            var pieces = _blockKeys[k] >= StaticCity.FarDistance ? b.FarPieces : b.NearPieces;
             for (int i = 0; i < pieces.Count; i++)
             {
                 var piece = pieces[i];
                 if (!InViewSphere(piece.Centre, piece.Radius)) continue;
                 if (_occlusion.Occluders > 0 && _occlusion.IsHidden(piece.Box, new Vector3(0.5f))) continue;
-                if (piece.Mesh == mesh && piece.Offset == runEnd) { runEnd += piece.Count; continue; }
-                if (mesh >= 0) DrawRun(runStart, runEnd);
-                if (piece.Mesh != mesh)
+                if (n == _pieceOrder.Length)
                 {
-                    mesh = piece.Mesh;
-                    Rlgl.EnableVertexArray(meshes[mesh].VaoId);
+                    Array.Resize(ref _pieceOrder, n * 2);
+                    Array.Resize(ref _pieceKeys, n * 2);
                 }
-                runStart = piece.Offset;
-                runEnd = piece.Offset + piece.Count;
+                _pieceOrder[n] = (long)k << 32 | (uint)i;
+                _pieceKeys[n++] = Vector3.Distance(piece.Centre, _cameraPosition) - piece.Radius;
             }
-            if (mesh >= 0) DrawRun(runStart, runEnd);
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
         }
+        if (n > 1) Array.Sort(_pieceKeys, _pieceOrder, 0, n);
+
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        int block = -1, mesh = -1, runStart = 0, runEnd = 0;
+        List<Mesh>? meshes = null;
+        for (int j = 0; j < n; j++)
+        {
+            int k = (int)(_pieceOrder[j] >> 32), i = (int)(uint)_pieceOrder[j];
+            var b = blocks[_blocksInView[k]];
+            bool far = _blockKeys[k] >= StaticCity.FarDistance;
+            var piece = (far ? b.FarPieces : b.NearPieces)[i];
+            if (k == block && piece.Mesh == mesh && piece.Offset == runEnd) { runEnd += piece.Count; continue; }
+            if (mesh >= 0) DrawRun(runStart, runEnd);
+            if (k != block)
+            {
+                block = k;
+                mesh = -1;
+                float farthest = _blockKeys[k] + 2f * b.Radius;
+                // Fog per vertex when none of the block reaches the fog, or its shapes are small: across a
+                // few metres distance is as good as linear, so fog from the corners is off by well under a shade.
+                var program = farthest <= _fogStart || !b.Big ? _mergedFogged : _merged;
+                program.SetMode(b.Unlit ? 1 : 0);
+                Rlgl.EnableShader(program.Shader.Id);
+                Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+                meshes = far ? b.Far : b.Near;
+            }
+            if (piece.Mesh != mesh)
+            {
+                mesh = piece.Mesh;
+                Rlgl.EnableVertexArray(meshes![mesh].VaoId);
+            }
+            runStart = piece.Offset;
+            runEnd = piece.Offset + piece.Count;
+        }
+        if (mesh >= 0) DrawRun(runStart, runEnd);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
 
         static void DrawRun(int start, int end) => Rlgl.DrawVertexArrayElements(start, end - start, null);
     }
