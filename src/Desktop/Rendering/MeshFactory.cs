@@ -52,21 +52,6 @@ public static unsafe class MeshFactory
         return Upload(b);
     }
 
-    private static readonly Dictionary<(PrimitiveMesh, int), (Vector3[], Vector3[], ushort[])> Shapes = new();
-
-    /// <summary>A shape's vertices, normals and triangles at a level of detail (built once), for merging into bigger meshes.</summary>
-    public static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) Geometry(PrimitiveMesh kind, int detail = 0)
-    {
-        detail = Math.Clamp(detail, 0, DetailLevels(kind) - 1);
-        lock (Shapes)
-        {
-            if (Shapes.TryGetValue((kind, detail), out var shape)) return shape;
-            var b = new Builder();
-            Fill(b, kind, detail);
-            return Shapes[(kind, detail)] = (b.Positions.ToArray(), b.Normals.ToArray(), b.Indices.ToArray());
-        }
-    }
-
     /// <summary>Vertex and triangle counts of a shape at a level of detail, without a graphics context.</summary>
     public static (int Vertices, int Triangles) Measure(PrimitiveMesh kind, int detail = 0)
     {

@@ -12,8 +12,8 @@ namespace Ledgerun.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3-D part: shapes, sprites, the sky, blob shadows, particles and lines, as a
 /// few instanced draws per mesh under one lit shader with fog. Geometry that never moves (the
-/// city) is built once into merged meshes per block (<see cref="StaticCity"/>) and only culled
-/// and ordered per frame; what moves is packed anew each frame. Written for a window that may be
+/// city) is worked out once (<see cref="StaticCity"/>) and culled patch by patch; what moves is
+/// packed anew each frame. Written for a window that may be
 /// drawn by a software rasteriser, where triangles and pixels cost CPU time: shapes out of view,
 /// hidden behind big boxes (<see cref="OcclusionBuffer"/>) or too small to show their roundness
 /// are left out or drawn coarser, opaque shapes go nearest first, and the sky fills only what
@@ -38,15 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitProgram _lit;
     private readonly LitProgram _litFogged;
     private readonly LitProgram _blob;
-    private readonly LitProgram _merged;
-    private readonly LitProgram _mergedFogged;
     private readonly StaticCity _city = new();
-    // The city's blocks in view this frame, nearest first.
-    private int[] _blocksInView = new int[64];
-    private float[] _blockKeys = new float[64];
-    private long[] _pieceOrder = new long[256]; // block in view (high half) and piece (low half)
-    private float[] _pieceKeys = new float[256];
-    private int _blocksDrawn;
     private readonly SkyProgram _daySky;
     private readonly SkyProgram _starrySky;
     private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
@@ -79,8 +71,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lit = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
         _litFogged = new LitProgram(ShaderSources.LitVertexFogged, ShaderSources.ShadeFragment, instanced: true);
         _blob = new LitProgram(ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: true);
-        _merged = new LitProgram(ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced: false);
-        _mergedFogged = new LitProgram(ShaderSources.MergedVertexFogged, ShaderSources.ShadeFragment, instanced: false);
         _daySky = new SkyProgram(stars: false);
         _starrySky = new SkyProgram(stars: true);
     }
@@ -153,8 +143,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         var fog = FogRange(settings);
         _lit.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
         _litFogged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
-        _merged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
-        _mergedFogged.SetLighting(sunDir, sunColor * 0.85f, ambient * 1.1f, ambient * 0.55f, camPos, settings.FogColor, fog);
         _fogStart = fog.X > 0f ? settings.FogStart : float.PositiveInfinity;
         _blob.SetLighting(sunDir, sunColor, ambient, ambient, camPos, settings.FogColor, fog);
     }
@@ -172,8 +160,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Length; i++) _batches[i].Count = 0;
         int drawn = 0;
 
-        // First the city's blocks in view and its big boxes drawn into the occlusion buffer, then
-        // the moving shapes in view, leaving out whatever those boxes hide.
+        // First the city's big boxes in view drawn into the occlusion buffer, then the city and the
+        // moving shapes in view, leaving out whatever those boxes hide.
         _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
         var occluders = _city.Occluders;
         for (int i = 0; i < occluders.Count; i++)
@@ -183,7 +171,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near))
                 _occlusion.AddBox(world);
         }
-        drawn += CollectBlocks();
+        drawn += CollectCity();
 
         var moving = registry.MovingMeshes;
         var loose = _city.Loose;
@@ -220,9 +208,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             float fourth;
             if (material.Shading == Shading.BlobShadow) { pass = RenderPass.Blob; fourth = color.A; }
             else if (color.A < 0.999f) { pass = material.Shading == Shading.Lit ? RenderPass.LitClear : RenderPass.UnlitClear; fourth = color.A; }
-            else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = Glow(material); }
+            else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = StaticCity.Glow(material); }
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
-            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
+            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(StaticCity.RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
             float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
             RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass, PixelFog(world.Translation, _radii[n])).Next(key));
             drawn++;
@@ -299,7 +287,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             };
             var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
             var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
-            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque, pixelFog).Next(depth));
+            RaylibSpace.PackInstance(world, material.Color, StaticCity.Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque, pixelFog).Next(depth));
         }
         // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
         if (figure.SceneObject.Get<BlobShadow>() is null
@@ -318,16 +306,6 @@ public sealed unsafe class SceneRenderer : IDisposable
                     * Matrix4x4.CreateTranslation(point + up * 0.03f);
         if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out _, out _)) return;
         RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(Slot(PrimitiveMesh.Disc, 0), RenderPass.Blob, pixelFog: true).Next());
-    }
-
-    // The glow of a lit material: how much its emission adds, as a share of its own colour.
-    private static float Glow(Material m)
-    {
-        var e = m.Emission;
-        float em = MathF.Max(e.R, MathF.Max(e.G, e.B));
-        if (em <= 0f) return 0f;
-        float c = MathF.Max(m.Color.R, MathF.Max(m.Color.G, m.Color.B));
-        return c <= 1e-3f ? 0f : em / c;
     }
 
     private InstanceBatch Batch(int slot, RenderPass pass, bool pixelFog) => _batches[((slot * PassCount) + (int)pass) * 2 + (pixelFog ? 1 : 0)];
@@ -351,16 +329,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         return pixels >= finePixels ? 0 : pixels >= coarsePixels ? 1 : 2;
     }
 
-    // The diameter of a shape's round cross-section: what its number of segments has to serve.
-    private static float RoundDiameter(in Matrix4x4 world, PrimitiveMesh kind)
-    {
-        float x = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
-        float z = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
-        float d = MathF.Max(x, z);
-        if (kind == PrimitiveMesh.Sphere) d = MathF.Max(d, world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
-        return MathF.Sqrt(d);
-    }
-
     // A sphere around the posed shape against the view's frustum (and the fog's end); gives the
     // sphere's view depth and radius for the level of detail.
     private bool InView(in Matrix4x4 world, Vector3 extents, out float depth, out float radius)
@@ -378,102 +346,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    // The city's blocks in view, nearest first; the number of shapes they hold.
-    private int CollectBlocks()
+    // The city: whole patches out of view or hidden go at once; of the rest, each shape in view
+    // and not hidden goes into its batch, already packed.
+    private int CollectCity()
     {
-        var blocks = _city.Blocks;
-        if (_blocksInView.Length < blocks.Count)
+        var shapes = _city.Shapes;
+        var patches = _city.Patches;
+        int drawn = 0;
+        bool occluded = _occlusion.Occluders > 0;
+        for (int p = 0; p < patches.Count; p++)
         {
-            _blocksInView = new int[blocks.Count * 2];
-            _blockKeys = new float[blocks.Count * 2];
-        }
-        int n = 0, shapes = 0;
-        for (int i = 0; i < blocks.Count; i++)
-        {
-            var b = blocks[i];
-            if (!InViewSphere(b.Centre, b.Radius)) continue;
-            if (_occlusion.Occluders > 0 && _occlusion.IsHidden(b.Box, new Vector3(0.5f))) continue;
-            _blocksInView[n] = i;
-            _blockKeys[n++] = MathF.Max(0f, Vector3.Distance(b.Centre, _cameraPosition) - b.Radius);
-            shapes += b.Shapes;
-        }
-        if (n > 1) Array.Sort(_blockKeys, _blocksInView, 0, n);
-        _blocksDrawn = n;
-        return shapes;
-    }
-
-    // The pieces of the blocks in view that are neither out of view nor hidden, nearest first
-    // across all blocks (what is drawn first hides the rest from the rasteriser), then drawn
-    // straight through rlgl: a program and a vertex array only when they change, and pieces that
-    // follow each other in a mesh as one run.
-    private void DrawBlocks()
-    {
-        var blocks = _city.Blocks;
-        int n = 0;
-        for (int k = 0; k < _blocksDrawn; k++)
-        {
-            int bi = _blocksInView[k];
-            var b = blocks[bi];
-            var pieces = _blockKeys[k] >= StaticCity.FarDistance ? b.FarPieces : b.NearPieces;
-            for (int i = 0; i < pieces.Count; i++)
+            var patch = patches[p];
+            if (!InViewSphere(patch.Centre, patch.Radius, out _)) continue;
+            if (occluded && _occlusion.IsHidden(patch.Box, new Vector3(0.5f))) continue;
+            for (int i = patch.Start; i < patch.Start + patch.Count; i++)
             {
-                var piece = pieces[i];
-                if (!InViewSphere(piece.Centre, piece.Radius)) continue;
-                if (_occlusion.Occluders > 0 && _occlusion.IsHidden(piece.Box, new Vector3(0.5f))) continue;
-                if (n == _pieceOrder.Length)
-                {
-                    Array.Resize(ref _pieceOrder, n * 2);
-                    Array.Resize(ref _pieceKeys, n * 2);
-                }
-                _pieceOrder[n] = (long)k << 32 | (uint)i;
-                _pieceKeys[n++] = Vector3.Distance(piece.Centre, _cameraPosition) - piece.Radius;
+                ref readonly var s = ref shapes[i];
+                if (!InViewSphere(s.Centre, s.Radius, out float depth)) continue;
+                if (occluded && _occlusion.IsHidden(s.World, s.Extents)) continue;
+                int detail = MeshFactory.DetailLevels(s.Kind) > 1 ? DetailFor(s.Diameter, depth, FineDetailPixels, CoarseDetailPixels) : 0;
+                Batch(Slot(s.Kind, detail), s.Pass, PixelFog(s.Centre, s.Radius)).Next(depth) = s.Packed;
+                drawn++;
             }
         }
-        if (n > 1) Array.Sort(_pieceKeys, _pieceOrder, 0, n);
-
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        int block = -1, mesh = -1, runStart = 0, runEnd = 0;
-        List<Mesh>? meshes = null;
-        for (int j = 0; j < n; j++)
-        {
-            int k = (int)(_pieceOrder[j] >> 32), i = (int)(uint)_pieceOrder[j];
-            var b = blocks[_blocksInView[k]];
-            bool far = _blockKeys[k] >= StaticCity.FarDistance;
-            var piece = (far ? b.FarPieces : b.NearPieces)[i];
-            if (k == block && piece.Mesh == mesh && piece.Offset == runEnd) { runEnd += piece.Count; continue; }
-            if (mesh >= 0) DrawRun(runStart, runEnd);
-            if (k != block)
-            {
-                block = k;
-                mesh = -1;
-                float farthest = _blockKeys[k] + 2f * b.Radius;
-                // Fog per vertex when none of the block reaches the fog, or its shapes are small: across a
-                // few metres distance is as good as linear, so fog from the corners is off by well under a shade.
-                var program = farthest <= _fogStart || !b.Big ? _mergedFogged : _merged;
-                program.SetMode(b.Unlit ? 1 : 0);
-                Rlgl.EnableShader(program.Shader.Id);
-                Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-                meshes = far ? b.Far : b.Near;
-            }
-            if (piece.Mesh != mesh)
-            {
-                mesh = piece.Mesh;
-                Rlgl.EnableVertexArray(meshes![mesh].VaoId);
-            }
-            runStart = piece.Offset;
-            runEnd = piece.Offset + piece.Count;
-        }
-        if (mesh >= 0) DrawRun(runStart, runEnd);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-
-        static void DrawRun(int start, int end) => Rlgl.DrawVertexArrayElements(start, end - start, null);
+        return drawn;
     }
 
     // A sphere in the world against the view's frustum (and the fog's end).
-    private bool InViewSphere(Vector3 centre, float r)
+    private bool InViewSphere(Vector3 centre, float r, out float depth)
     {
         var v = Vector3.Transform(centre, _view);
+        depth = v.Z;
         if (v.Z + r < _near || v.Z - r > _far) return false;
         if (MathF.Abs(v.X) - _tanX * v.Z > r * _secX) return false;
         if (MathF.Abs(v.Y) - _tanY * v.Z > r * _secY) return false;
@@ -492,10 +395,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
-        // What moves is mostly near the camera (the figures): drawn first, it hides the city behind it.
         DrawPass(RenderPass.LitOpaque);
         DrawPass(RenderPass.UnlitOpaque);
-        DrawBlocks();
         Rlgl.DisableBackfaceCulling();
         DrawPass(RenderPass.Sprite, shaderMode: 3);
         Rlgl.EnableBackfaceCulling();
@@ -583,9 +484,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lit.Dispose();
         _litFogged.Dispose();
         _blob.Dispose();
-        _merged.Dispose();
-        _mergedFogged.Dispose();
-        _city.Dispose();
         _daySky.Dispose();
         _starrySky.Dispose();
     }

@@ -64,53 +64,6 @@ public static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// The city merged into big meshes (<see cref="StaticCity"/>): positions and normals already in
-    /// the world, the colour per vertex with the glow in its alpha (a quarter of it, to fit a byte).
-    /// mode: 0 lit, 1 unlit. With VERTEX_FOG defined the fog goes into the vertex colour.
-    /// </summary>
-    private const string MergedVertexBody = """
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform int mode;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 camPos;
-        out vec4 fragShade;
-        #ifdef VERTEX_FOG
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        #else
-        out vec3 fragView;
-        #endif
-        void main()
-        {
-            vec3 c = vertexColor.rgb;
-            if (mode == 0)
-            {
-                vec3 n = normalize(vertexNormal);
-                float diffuse = max(dot(n, -sunDir), 0.0);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                c = c * (ambient + sunColor * diffuse) + c * (vertexColor.a * 4.0);
-            }
-        #ifdef VERTEX_FOG
-            float fog = clamp(length(vertexPosition - camPos) * fogRange.x + fogRange.y, 0.0, 1.0);
-            fragShade = vec4(mix(c, fogColor, fog), 1.0);
-        #else
-            fragShade = vec4(c, 1.0);
-            fragView = vertexPosition - camPos;
-        #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string MergedVertex = "#version 330\n" + MergedVertexBody;
-    public const string MergedVertexFogged = "#version 330\n#define VERTEX_FOG\n" + MergedVertexBody;
-
     public const string LitVertex = "#version 330\n" + LitVertexBody;
     public const string LitVertexFogged = "#version 330\n#define VERTEX_FOG\n" + LitVertexBody;
 
