@@ -76,6 +76,24 @@ public sealed class StartUpTests : AdsTest
     }
 
     [Fact]
+    public void The_network_schedule_drives_the_reachability_the_service_reads()
+    {
+        using var rig = new AdsRig(s => { s.OfflineAt = [0, 40]; s.OnlineAt = [12]; });
+        var device = rig.Host.World.Device;
+        Assert.False(device.IsNetworkReachable);
+        rig.Seconds(11.5);
+        Assert.False(device.IsNetworkReachable);
+        Assert.Empty(rig.Network.TimesOf("banners.start"));
+
+        Assert.True(rig.StepUntil(() => rig.Ads.isAdmobInitialized, AdmobAdsManager.AdmobRetrySeconds));
+        Assert.InRange(rig.Network.TimesOf("banners.start")[0], 12, 12.1);
+        rig.Seconds(30);
+        Assert.False(device.IsNetworkReachable);
+        Assert.Single(rig.Network.TimesOf("banners.start"));
+        Assert.True(rig.Host.LogSink.Contains("Simulated network back online at 12 s."));
+    }
+
+    [Fact]
     public void A_network_that_drops_again_before_the_start_is_done_still_starts_it_once()
     {
         using var rig = new AdsRig(online: false);
