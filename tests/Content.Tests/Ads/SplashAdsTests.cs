@@ -35,4 +35,33 @@ public sealed class SplashAdsTests
         Assert.Empty(host.Errors);
         AdmobAdsManager.Instance = null;
     }
+
+    [Fact]
+    public void Started_without_network_the_menu_gets_its_banner_once_the_network_is_back()
+    {
+        AdmobAdsManager.Instance = null;
+        AdmobAdsManager.isAdaptiveBannerLoaded = false;
+        using var host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
+        MenuScenes.Register(host.World);
+        var settings = MenuRoad.Settings();
+        settings.OfflineAt = [0];
+        settings.OnlineAt = [12];
+        var sim = SimulatedServices.Install(host.World, settings);
+        var player = new AdPlayer(host, sim.Network);
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        var ads = AdmobAdsManager.Instance!;
+
+        Assert.True(player.StepUntil(() => host.Scene.BuildIndex == MenuScenes.MenuIndex, 10));
+        player.Step(11.5f - (float)sim.Network.Now);
+        Assert.False(ads.isAdmobInitialized);
+        Assert.Null(ads.AdaptiveBanner);
+
+        // Back at 12 s: the banner network starts at once, and its first banner comes 5 s later, on top.
+        Assert.True(player.StepUntil(() => ads.AdaptiveBanner is SimulatedBannerView { IsVisible: true }, 10), "no banner");
+        Assert.InRange(sim.Network.Now, 12 + 1 + 5 + 1, 12 + 1 + 5 + 1 + 0.5);
+        Assert.Equal(AdPosition.Top, ((SimulatedBannerView)ads.AdaptiveBanner!).Position);
+        Assert.Single(sim.Network.TimesOf("banners.start"));
+        Assert.Empty(host.Errors);
+        AdmobAdsManager.Instance = null;
+    }
 }
