@@ -76,7 +76,7 @@ internal abstract class Requester
             return W;
         }
 
-        protected virtual void BeforeLoad(Engine.Runtime.World world) { }
+        protected virtual void BeforeLoad(Engine.Device.Preferences prefs) { }
 
         protected virtual void Arrange() { }
 
@@ -134,7 +134,7 @@ internal abstract class Requester
 
         protected override string ButtonPath => "SpinPanel/SpinButton";
 
-        protected override void BeforeLoad(Engine.Runtime.World world) => world.Preferences.SetInt(WheelSpinManager.FreeSpinKey, 0);
+        protected override void BeforeLoad(Engine.Device.Preferences prefs) => prefs.SetInt(WheelSpinManager.FreeSpinKey, 0);
 
         protected override void Arrange()
         {

@@ -1,11 +1,11 @@
 using Ledgerun.Content.Menus;
+using Ledgerun.Content.Tests.Menus;
 using Ledgerun.Content.Tests.Missions;
+using Ledgerun.Engine.Device;
 using Ledgerun.Engine.Hosting;
-using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
 using Ledgerun.Game.Platform;
-using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Sdk;
@@ -25,42 +25,33 @@ internal interface IRoadWorld : IDisposable
 /// <summary>The game from its splash into the main menu, with every ad played by hand.</summary>
 internal sealed class MenuRoad : IRoadWorld
 {
-    public MenuRoad(Action<World>? beforeLoad = null)
+    private readonly MenuWorld _menu;
+
+    public MenuRoad(Action<Preferences>? before = null)
     {
-        Clear();
-        Host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
-        MenuScenes.Register(Host.World);
-        Host.World.Scenes.Register(2, "GamePlay", scene => scene.Create("GameplayStandIn"));
-        var sim = SimulatedServices.Install(Host.World, Settings());
-        beforeLoad?.Invoke(Host.World);
-        Player = new AdPlayer(Host, sim.Network);
-        Host.World.LoadSceneNow(MenuScenes.SplashIndex);
-        Assert.True(Player.StepUntil(() => Host.Scene.BuildIndex == MenuScenes.MenuIndex, 30), "the splash did not hand over");
-        Player.SitThroughAds();
+        _menu = new MenuWorld(before: before);
+        _menu.Ads.Network.Settings.AutoClose = false;
+        Player = new AdPlayer(Host, _menu.Ads.Network);
     }
 
+    /// <summary>The network the menu world runs on, for worlds built by hand; ads close when the player closes them.</summary>
     public static AdNetworkSettings Settings() => new()
     {
         Deterministic = true, Seed = 3, FillRate = 1, FailureRate = 0, LatencySeconds = 1, LatencyJitterSeconds = 0,
         AdSeconds = 2, Consent = ConsentStatus.NotRequired,
     };
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _menu.Host;
     public AdPlayer Player { get; }
-    public MainMenuManager Menu => MainMenuManager.Instance!;
+    public MainMenuManager Menu => _menu.Menu;
 
-    public Button Button(string path) => Find(path).Get<Button>()!;
+    public Button Button(string path) => _menu.Button(path);
 
-    public SceneObject Find(string path) => Host.Scene.Find("MenuCanvas")!.FindPath("Content/" + path)!;
+    public SceneObject Find(string path) => _menu.Find(path);
 
     public void Tap(string path) => Player.Tap(Button(path));
 
-    /// <summary>From the daily reward panel the menu opens on, back to the main panel.</summary>
-    public void ToMainPanel()
-    {
-        if (Menu.DailyRewardPanel!.ActiveSelf) Tap("DailyRewardPanel/BackButton");
-        Assert.True(Menu.MainMenuPanel!.ActiveSelf);
-    }
+    public void ToMainPanel() => _menu.ToMainPanel();
 
     public void Reload()
     {
@@ -68,21 +59,7 @@ internal sealed class MenuRoad : IRoadWorld
         Player.Step(0.1f);
     }
 
-    private static void Clear()
-    {
-        AdmobAdsManager.Instance = null;
-        AdmobAdsManager.NotifyReward = null;
-        AdmobAdsManager.isAdaptiveBannerLoaded = false;
-        AdmobAdsManager.isMediumBannerLoaded = false;
-        MainMenuManager.Instance = null;
-        CashCoinSpawner.Instance = null;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Clear();
-    }
+    public void Dispose() => _menu.Dispose();
 }
 
 /// <summary>The real gameplay scene with the ads service the splash would have left.</summary>
