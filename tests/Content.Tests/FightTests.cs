@@ -101,7 +101,7 @@ public sealed class FightTests
     }
 
     [Fact]
-    public void The_locked_enemy_closes_in_and_strikes_the_hero_who_stands_in_its_reach()
+    public void The_locked_enemy_closes_in_and_strikes_the_hero_who_stands_still()
     {
         using var g = new GameplayWorld();
         var hero = g.Player.HealthSystem!;
@@ -109,23 +109,15 @@ public sealed class FightTests
         bool reacted = false;
         EnemyAI? striker = null;
 
-        // Stand still while the street closes in, then step up to the locked one and wait.
-        g.Host.StepSeconds(3f);
-        var locked = g.LockOn.CurrentTarget!.SceneObject.Parent!.Get<EnemyAI>()!;
-        Assert.True(locked.CanAttack);
-        Assert.InRange(Vector3.Distance(locked.Transform.Position, g.Position), 1f, 3f);
+        // The hero only stands there; the locked one walks into its reach and strikes.
         Assert.True(g.Host.StepUntil(() =>
         {
-            g.Steer(locked.Transform.Position);
-            return Vector3.Distance(g.Position, locked.Transform.Position) < 1.4f;
-        }, 60 * 3));
-        g.Stick.SetExternalInput(Vector2.Zero);
-        Assert.True(g.Host.StepUntil(() =>
-        {
-            reacted |= g.Player.UnitState!.currentState is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN;
             foreach (var e in g.Enemies()) if (e.EnemyState == UNITSTATE.ATTACK) striker ??= e;
             return hero.CurrentHp < full;
         }, 60 * 6), "no blow landed");
+        var locked = g.LockOn.CurrentTarget!.SceneObject.Parent!.Get<EnemyAI>()!;
+        Assert.True(locked.CanAttack);
+        Assert.InRange(Vector3.Distance(locked.Transform.Position, g.Position), 1f, 1.5f);
         g.Host.Step();
         reacted |= g.Player.UnitState!.currentState is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN;
 

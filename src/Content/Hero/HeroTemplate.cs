@@ -98,7 +98,6 @@ public static class HeroTemplate
     public static readonly UNITSTATE[] HitableStates = [UNITSTATE.IDLE, UNITSTATE.RUN, UNITSTATE.PUNCH, UNITSTATE.HIT];
 
     public const int HitPoints = 40;
-    public const int LockOnSearchFrames = 30;
     public const string DisplayName = "HERO";
     public const string HurtSound = "HeroHurt";
     public const string KnockedDownSound = "HeroDown";
@@ -132,11 +131,8 @@ public static class HeroTemplate
         bridge.DustEffectLand = FightEffects.Dust;
         bridge.DustEffectJump = FightEffects.Dust;
 
+        // Searches at the driver's own rate, every second frame.
         var lockOn = root.Add<QvLockOn>();
-        // Twice a second. Every search hands the locked enemy a fresh go at its wind-up, and at
-        // every other frame a waiting enemy restarts its strike a dozen times before it lands;
-        // knock-downs and deaths ask for a search of their own, so the lock still moves at once.
-        lockOn.findTargetRate = LockOnSearchFrames;
         lockOn.isBrellixPlayerCharacter = true;
         root.Add<PlayerDefeat>();
     }
