@@ -197,16 +197,21 @@ public sealed class EnemyActionsTests : GameTest
         Assert.True(enemy.Get<NavAgent>()!.IsOnNavMesh);
     }
 
-    [Fact]
-    public void A_hit_during_the_stand_up_leaves_the_agent_off()
+    [Theory]
+    [InlineData(UNITSTATE.KNOCKDOWN)]
+    [InlineData(UNITSTATE.KNOCKDOWNGROUNDED)]
+    [InlineData(UNITSTATE.STANDUP)]
+    public void A_hit_that_cuts_a_knock_down_short_gives_the_agent_back_when_it_recovers(UNITSTATE cutIn)
     {
-        enemy.HitableStates.Add(UNITSTATE.STANDUP);
+        enemy.HitableStates.Add(cutIn);
         enemy.Hit(Blow(knockDown: true));
-        Assert.True(host.StepUntil(() => enemy.EnemyState == UNITSTATE.STANDUP, 600));
+        Assert.True(host.StepUntil(() => enemy.EnemyState == cutIn, 600));
         enemy.Hit(Blow());
+        Assert.False(enemy.Get<NavAgent>()!.Enabled);
         host.StepSeconds(2f);
         Assert.Equal(UNITSTATE.IDLE, enemy.EnemyState);
-        Assert.False(enemy.Get<NavAgent>()!.Enabled);
+        Assert.True(enemy.Get<NavAgent>()!.IsOnNavMesh);
+        Assert.False(enemy.IsUnderAttack);
     }
 
     [Fact]

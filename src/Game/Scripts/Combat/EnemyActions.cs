@@ -57,6 +57,9 @@ public class EnemyActions : Behaviour
     public bool IsUnderAttack;
     public NavAgent? agent;
 
+    // A knock-down switched the agent off and has not given it back yet.
+    private bool _agentTaken;
+
     private readonly List<Collider> _hits = [];
     private readonly List<IDamagable<AttackDetails>> _struck = [];
 
@@ -161,6 +164,9 @@ public class EnemyActions : Behaviour
         EnemyState = UNITSTATE.HIT;
         LookAtTarget(inflictor);
         Schedule(nameof(Ready), HitRecoveryTime);
+        // The hit cut a knock-down or its stand-up short, and with it the call that gives the
+        // agent back: the recovery gives it back instead, or the enemy would never walk again.
+        if (_agentTaken) Schedule(nameof(NavMeshManager), HitRecoveryTime);
     }
 
     /// <summary>Called after an accepted hit has stopped the component's routines.</summary>
@@ -203,7 +209,11 @@ public class EnemyActions : Behaviour
     private IEnumerator KnockDownSequence(AttackDetails d)
     {
         var agentHere = Get<NavAgent>();
-        if (agentHere is not null) agentHere.Enabled = false;
+        if (agentHere is not null)
+        {
+            agentHere.Enabled = false;
+            _agentTaken = true;
+        }
         EnemyState = UNITSTATE.KNOCKDOWN;
         UnitAnimator?.StopAllRoutines();
         yield return Wait.PhysicsStep;
@@ -263,6 +273,7 @@ public class EnemyActions : Behaviour
     {
         EnemyState = UNITSTATE.IDLE;
         if (Get<NavAgent>() is { } a) a.Enabled = true;
+        _agentTaken = false;
     }
 
     private float VerticalSpeed => Rb?.Velocity.Y ?? 0f;
