@@ -130,6 +130,32 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Enemies_of_a_kind_share_their_strikes_and_the_hero_turns_to_the_one_that_lands()
+    {
+        using var g = new GameplayWorld();
+        var thugs = g.Enemies().FindAll(e => e.SceneObject.Name == ThugKinds.Thug.Name);
+        Assert.True(thugs.Count >= 2, $"{thugs.Count} thugs");
+        var (striker, other) = (thugs[0], thugs[1]);
+        Assert.Same(striker.AttackCombo[0], other.AttackCombo[0]);
+        foreach (var e in g.Enemies()) e.EnableAI = false;
+        striker.Transform.Position = g.Position + new Vector3(0f, 0f, 1f);
+        striker.Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, 180f, 0f);
+        other.Transform.Position = g.Position + new Vector3(3f, 0f, 0f);
+        other.Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, 90f, 0f);
+        g.Host.StepSeconds(0.5f);
+
+        // The other one starts the same strike just before the first one's blow connects.
+        striker.ATTACK();
+        other.ATTACK();
+        Assert.Same(striker.LastAttackDetails, other.LastAttackDetails);
+        striker.UnitAnimator!.Check4Hit();
+
+        Assert.Equal(UNITSTATE.HIT, g.Player.UnitState!.currentState);
+        Assert.True(Vector3.Dot(g.PlayerTransform.Forward, Vector3.UnitZ) > 0.99f, $"faces {g.PlayerTransform.Forward}");
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Fact]
     public void A_beaten_hero_goes_down_the_street_stands_down_and_the_fail_panel_offers_a_restart()
     {
         using var g = new GameplayWorld();

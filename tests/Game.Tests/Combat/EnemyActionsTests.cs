@@ -101,6 +101,46 @@ public sealed class EnemyActionsTests : GameTest
         Assert.Equal(UNITSTATE.HIT, player.State);
     }
 
+    // Records are shared data: whoever started a hit with one last is not who strikes with it now.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_striker_writes_itself_into_a_shared_record_right_before_the_hit(bool enemyStrikes)
+    {
+        var stranger = CombatRig.Attacker(host, new Vector3(5f, 0f, 1.2f), heading: 0f);
+        if (enemyStrikes)
+        {
+            enemy.ATTACK();
+            enemy.LastAttackDetails!.inflictor = stranger;
+            enemy.UnitAnimator!.Check4Hit();
+            Assert.Equal(UNITSTATE.HIT, player.State);
+            // Back toward the enemy, not against the stranger's facing.
+            Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitZ) > 0.99f);
+        }
+        else
+        {
+            combat(player).OnInputEvent("Punch", BUTTONSTATE.PRESS);
+            combat(player).lastAttack!.inflictor = stranger;
+            player.Hub.UnitAnimator!.Check4Hit();
+            Assert.Equal(UNITSTATE.HIT, enemy.EnemyState);
+            Assert.True(Vector3.Dot(enemy.Transform.Forward, -Vector3.UnitZ) > 0.99f);
+        }
+
+        static PlayerCombat combat(TestPlayer p) => CombatRig.Combat(p);
+    }
+
+    [Fact]
+    public void A_knock_down_keeps_the_attacker_it_was_hit_by()
+    {
+        var blow = Blow(knockDown: true);
+        enemy.Hit(blow);
+        // Another unit starts a hit with the same record, facing across the street.
+        blow.inflictor = CombatRig.Attacker(host, new Vector3(3f, 0f, 0f), heading: 90f);
+        host.StepSeconds(0.1f);
+        Assert.True(enemy.Rb!.Velocity.Z > 3f);
+        Assert.True(MathF.Abs(enemy.Rb!.Velocity.X) < 0.1f);
+    }
+
     [Fact]
     public void An_empty_list_of_hitable_states_makes_the_enemy_immune()
     {

@@ -150,7 +150,7 @@ public class EnemyActions : Behaviour
         if (d.knockDown)
         {
             CombatHooks.SearchForTarget();
-            StartRoutine(KnockDownSequence(d));
+            StartRoutine(KnockDownSequence(d, d.inflictor));
             return;
         }
         UnitAnimator?.SetAnimatorInteger("HitId", d.HitId);
@@ -206,7 +206,8 @@ public class EnemyActions : Behaviour
         if (!isDead) Schedule(nameof(Ready), StandUpTime);
     }
 
-    private IEnumerator KnockDownSequence(AttackDetails d)
+    // The attacker is kept from the hit: another unit may write itself into the shared record meanwhile.
+    private IEnumerator KnockDownSequence(AttackDetails d, SceneObject? inflictor)
     {
         var agentHere = Get<NavAgent>();
         if (agentHere is not null)
@@ -221,7 +222,7 @@ public class EnemyActions : Behaviour
         UnitAnimator?.SetAnimatorInteger("KnockDown_UpId", d.KnockDown_UpId);
         UnitAnimator?.SetAnimatorTrigger(d.KnockDown_Up);
 
-        var dir = d.inflictor.IsAlive() ? Vectors.Normalize(d.inflictor.Transform.Forward) : Vector3.Zero;
+        var dir = inflictor.IsAlive() ? Vectors.Normalize(inflictor.Transform.Forward) : Vector3.Zero;
         var kv = new Vector3(dir.X * KnockbackForce, KnockdownUpForce, dir.Z * KnockbackForce);
         SetVelocity(kv);
 

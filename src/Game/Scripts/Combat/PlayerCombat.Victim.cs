@@ -47,7 +47,7 @@ public partial class PlayerCombat
         {
             hitKnockDownCount = 0;
             StopRoutine(knockDownRoutine);
-            knockDownRoutine = StartRoutine(KnockDownSequence(d));
+            knockDownRoutine = StartRoutine(KnockDownSequence(d, d.inflictor));
             GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voice);
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voice);
             return;
@@ -86,7 +86,8 @@ public partial class PlayerCombat
         Hub?.PlayerAnimator?.SetFloat(MovementSpeedHash, 0f);
     }
 
-    private IEnumerator KnockDownSequence(AttackDetails d)
+    // The attacker is kept from the hit: another unit may write itself into the shared record meanwhile.
+    private IEnumerator KnockDownSequence(AttackDetails d, SceneObject? inflictor)
     {
         State = UNITSTATE.KNOCKDOWN;
         Hub?.UnitAnimator?.StopAllRoutines();
@@ -96,7 +97,7 @@ public partial class PlayerCombat
         animator?.SetInteger("KnockDown_UpId", d.KnockDown_UpId);
         animator?.SetTrigger(d.KnockDown_Up);
 
-        var dir = d.inflictor.IsAlive() ? Vectors.Normalize(d.inflictor.Transform.Forward) : Vector3.Zero;
+        var dir = inflictor.IsAlive() ? Vectors.Normalize(inflictor.Transform.Forward) : Vector3.Zero;
         var v = dir * KnockbackForce;
         v.Y = KnockdownUpForce;
         if (Hub?.PlayerAnimator is { } rootMotion) rootMotion.ApplyRootMotion = false;
