@@ -155,6 +155,37 @@ public sealed class FightTests
         Assert.Empty(g.Host.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_taken_off_the_street_leaves_no_marker_behind(bool destroy)
+    {
+        using var g = new GameplayWorld();
+        g.Host.StepSeconds(1f);
+        var target = g.LockOn.CurrentTarget!;
+        var marker = target.indicator!.SceneObject;
+        Assert.True(marker.ActiveInHierarchy);
+        var container = marker.Parent!;
+        int markers = container.Children.Count;
+
+        var unit = target.SceneObject.Parent!;
+        if (destroy) g.Host.World.Destroy(unit);
+        else unit.SetActive(false);
+        g.Host.StepSeconds(0.5f);
+
+        Assert.NotSame(target, g.LockOn.CurrentTarget);
+        if (destroy)
+        {
+            Assert.True(marker.IsDestroyed);
+            Assert.Equal(markers - 1, container.Children.Count(c => !c.IsDestroyed));
+        }
+        else
+        {
+            Assert.False(marker.ActiveSelf);
+        }
+        Assert.Empty(g.Host.Errors);
+    }
+
     [Fact]
     public void A_beaten_hero_goes_down_the_street_stands_down_and_the_fail_panel_offers_a_restart()
     {
