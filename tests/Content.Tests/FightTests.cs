@@ -3,6 +3,7 @@ using Ledgerun.Content.Hero;
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Navigation;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Player;
@@ -183,6 +184,50 @@ public sealed class FightTests
         {
             Assert.False(marker.ActiveSelf);
         }
+        Assert.Empty(g.Host.Errors);
+    }
+
+    // Knocked up off the street, a fighter's shadow spreads below it; it never shrinks as it rises.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighter_knocked_off_its_feet_casts_one_shadow_that_grows_as_it_rises(bool hero)
+    {
+        using var g = new GameplayWorld();
+        g.Host.StepSeconds(1f);
+        var enemy = g.Nearest()!;
+        var unit = hero ? g.Player.SceneObject : enemy.SceneObject;
+        var shadow = unit.GetInChildren<SimpleBlobShadow>();
+        Assert.NotNull(shadow);
+        var hips = unit.Get<Figure>()!.GetBone(FigureBone.Hips)!;
+        Assert.Same(hips, shadow!.FollowBone);
+        var disc = shadow.Get<MeshRenderer>()!;
+        Assert.Equal(Shading.BlobShadow, disc.Material!.Shading);
+        // The one spot under the unit is the disc: none from the engine's own shadow.
+        Assert.DoesNotContain(RenderRegistry.Of(g.Host.World).Shadows, s => s.SceneObject == unit);
+        Assert.NotNull(unit.Get<BlobShadow>());
+
+        float standingHips = hips.Position.Y - g.Position.Y;
+        float standing = shadow.Transform.LocalScale.X;
+        Assert.True(disc.Enabled);
+        Assert.InRange(standing, 1f, 1.4f);
+
+        var blow = new AttackDetails { damage = 1, duration = 0.3f, knockDown = true, inflictor = hero ? enemy.SceneObject : g.Player.SceneObject };
+        if (hero) g.Player.PlayerCombat!.Hit(blow);
+        else enemy.Hit(blow);
+        float highest = 0f, largest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            g.Host.Step();
+            float ground = shadow.Transform.Position.Y;
+            float lift = hips.Position.Y - ground;
+            float scale = shadow.Transform.LocalScale.X;
+            if (lift > standingHips + 0.05f) Assert.True(scale > standing, $"{scale:0.00} at {lift:0.00} m");
+            highest = MathF.Max(highest, lift);
+            largest = MathF.Max(largest, scale);
+        }
+        Assert.True(highest > standingHips + 0.4f, $"rose only to {highest:0.00}");
+        Assert.True(largest > standing + 0.2f, $"grew only to {largest:0.00}");
         Assert.Empty(g.Host.Errors);
     }
 

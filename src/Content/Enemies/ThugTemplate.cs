@@ -54,7 +54,7 @@ public static class ThugTemplate
         var figure = root.Add<Figure>();
         figure.Rig = rig;
         figure.Materials = kind.Materials();
-        root.Add<BlobShadow>().Radius = kind.CapsuleRadius + 0.2f;
+        UnitShadow.Add(root, figure, 2f * (kind.CapsuleRadius + 0.2f));
 
         var animator = root.Add<Animator>();
         animator.Controller = controller;

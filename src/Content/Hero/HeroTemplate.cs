@@ -53,8 +53,7 @@ public static class HeroTemplate
         figure.Rig = HeroLook.Rig();
         figure.Materials = HeroLook.Materials();
         root.Add<HeroSkinTarget>();
-        var shadow = root.Add<BlobShadow>();
-        shadow.Radius = 0.55f;
+        UnitShadow.Add(root, figure, 1.1f);
 
         var animator = root.Add<Animator>();
         animator.Controller = controller;
