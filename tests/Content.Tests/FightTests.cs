@@ -3,6 +3,7 @@ using Ledgerun.Content.Hero;
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Navigation;
+using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.LockOn;
@@ -228,6 +229,48 @@ public sealed class FightTests
         }
         Assert.True(highest > standingHips + 0.4f, $"rose only to {highest:0.00}");
         Assert.True(largest > standing + 0.2f, $"grew only to {largest:0.00}");
+        Assert.Empty(g.Host.Errors);
+    }
+
+    // A bench is not street: a body thrown onto it comes to rest without ever touching the ground.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighter_knocked_down_onto_a_bench_gets_up_again(bool hero)
+    {
+        using var g = new GameplayWorld();
+        var benches = new List<BoxCollider>();
+        g.Host.World.FindAll(benches);
+        var bench = benches.Find(c => c.SceneObject.Name == "BenchCollider")!.Bounds;
+        var thug = g.Enemies().Find(e => e.SceneObject.Name == ThugKinds.Thug.Name)!;
+        foreach (var e in g.Enemies()) e.EnableAI = false;
+        g.Host.StepSeconds(0.5f);
+
+        // A stride short of the bench's end, thrown along its length.
+        var start = new Vector3(bench.Center.X, bench.Min.Y, bench.Center.Z - 2.5f);
+        var kicker = g.Host.Scene.Create("Kicker");
+        kicker.Transform.Position = start - Vector3.UnitZ;
+        var blow = new AttackDetails { damage = 1, duration = 0.3f, knockDown = true, inflictor = kicker };
+        Func<UNITSTATE> state;
+        if (hero)
+        {
+            g.Teleport(start);
+            g.Player.PlayerCombat!.Hit(blow);
+            state = () => g.Player.UnitState!.currentState;
+        }
+        else
+        {
+            thug.Transform.Position = start;
+            g.Host.Step();
+            thug.Hit(blow);
+            state = () => thug.EnemyState;
+        }
+        var body = hero ? g.Player.SceneObject : thug.SceneObject;
+        Assert.True(g.Host.StepUntil(() => body.Transform.Position.Y > bench.Max.Y + 0.3f, 60), "never rose over the bench");
+        Assert.True(g.Host.StepUntil(() => state() == UNITSTATE.STANDUP, 60 * 4), $"still {state()} at {body.Transform.Position}");
+        Assert.True(body.Transform.Position.Y > bench.Max.Y - 0.1f, "it never lay on the bench");
+        Assert.True(g.Host.StepUntil(() => state() == UNITSTATE.IDLE, 60 * 2));
+        if (!hero) Assert.True(thug.agent!.IsOnNavMesh);
         Assert.Empty(g.Host.Errors);
     }
 

@@ -234,11 +234,12 @@ public class EnemyActions : Behaviour
             yield return Wait.PhysicsStep;
         }
 
-        while (VerticalSpeed >= FallingSpeed) yield return Wait.PhysicsStep;
+        var rest = new RestWatch();
+        while (VerticalSpeed >= FallingSpeed && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         UnitAnimator?.SetAnimatorInteger("KnockDown_DownId", d.KnockDown_DownId);
         UnitAnimator?.SetAnimatorTrigger(d.KnockDown_Down);
 
-        while (!IsGrounded()) yield return Wait.PhysicsStep;
+        while (!IsGrounded() && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         UnitAnimator?.SetAnimatorInteger("KnockDown_EndId", d.KnockDown_EndId);
         UnitAnimator?.SetAnimatorTrigger(d.KnockDown_End);
         GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
@@ -278,6 +279,7 @@ public class EnemyActions : Behaviour
     }
 
     private float VerticalSpeed => Rb?.Velocity.Y ?? 0f;
+    private Vector3 BodyVelocity => Rb?.Velocity ?? Vector3.Zero;
 
     /// <summary>Queues a velocity for the next physics step; the same value twice queues it once.</summary>
     protected internal void SetVelocity(Vector3 velocity)

@@ -114,11 +114,12 @@ public partial class PlayerCombat
         }
         if (movement is not null) movement.isBeingKnockedBack = false;
 
-        while (!(BodyVelocity.Y < FallingSpeed)) yield return Wait.PhysicsStep;
+        var rest = new RestWatch();
+        while (!(BodyVelocity.Y < FallingSpeed) && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         animator?.SetInteger("KnockDown_DownId", d.KnockDown_DownId);
         animator?.SetTrigger(d.KnockDown_Down);
 
-        while (!IsGrounded()) yield return Wait.PhysicsStep;
+        while (!IsGrounded() && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         animator?.SetInteger("KnockDown_EndId", d.KnockDown_EndId);
         animator?.SetTrigger(d.KnockDown_End);
         Hub?.UnitAnimator?.ShowDustEffectLand();
