@@ -19,7 +19,6 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
     private const float ChaseSampleDistance = 10f;
     private const float DestinationSlack = 0.5f;
     private const float WalkStopSlack = 0.5f;
-    private const float StrikeInside = 0.3f;
     private const float PatrolStoppingDistance = 0.5f;
     private const float PatrolArrival = 1.5f;
     private const int PatrolTries = 30;
@@ -172,14 +171,16 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
     }
 
     /// <summary>
-    /// The chase: walks on the mesh toward the target. With leave to attack it walks on into its
-    /// range, aiming a little inside so the strike is in reach; held back, it waits half a unit outside.
+    /// The chase: walks on the mesh toward the target. With leave to attack it walks on until the
+    /// target is in reach, where the behaviour step stops it (its destination may lag the target by
+    /// the re-aim slack, so stopping short of it could leave the strike out of reach); held back,
+    /// it waits half a unit outside its range.
     /// </summary>
     public void WalkTo(Vector3 dirToTarget, float distance, float proximityRange)
     {
         if (agent is null || !Target.IsAlive()) return;
         EnemyState = UNITSTATE.RUN;
-        agent.StoppingDistance = CanAttack ? MathF.Max(0f, proximityRange - StrikeInside) : proximityRange;
+        agent.StoppingDistance = CanAttack ? 0f : proximityRange;
         if (distance <= (CanAttack ? proximityRange : proximityRange + WalkStopSlack))
         {
             agent.Stop();
