@@ -38,7 +38,7 @@ public sealed class FightFeelTests(ITestOutputHelper output)
         float gap = FightLog.ShortestGap(log.Blows);
         float strikeGap = log.ShortestStrikeGap();
         float first = log.Blows.Count > 0 ? log.Blows[0] : float.NaN;
-        output.WriteLine($"{log.Blows.Count} blows in 30 s, first at {first:0.00} s, shortest gap {gap:0.00} s, shortest strike gap {strikeGap:0.00} s");
+        output.WriteLine($"{log.Blows.Count} blows in 30 s, first at {first:0.00} s, shortest gap {FightLog.Show(gap)}, shortest strike gap {FightLog.Show(strikeGap)}");
         Assert.True(log.Blows.Count >= 10, $"{log.Blows.Count} blows in 30 s, first at {first:0.00} s");
         Assert.True(first < 6f, $"first blow at {first:0.00} s");
         Assert.True(gap >= StrikeRhythm, $"two blows {gap:0.00} s apart");
@@ -70,11 +70,13 @@ public sealed class FightFeelTests(ITestOutputHelper output)
 
         int standing = g.Enemies().Count;
         output.WriteLine($"seed {seed}, rest {restFrames} frames: longest still while it may attack {log.LongestIdle:0.00} s ({log.LongestIdleWho}); "
-            + $"{log.KnockDowns} knock-downs, {log.GotUpAndFought} got up and fought again; {standing} of 5 standing (street cleared at {cleared:0.0} s); "
-            + $"{log.Blows.Count} blows on the hero, shortest strike gap {log.ShortestStrikeGap():0.00} s");
+            + $"{log.KnockDowns} knock-downs ({log.Fatal} fatal), {log.GotUpAndFought} got up and fought again; {standing} of 5 standing"
+            + (float.IsNaN(cleared) ? "; " : $" (street cleared at {cleared:0.0} s); ")
+            + $"{log.Blows.Count} blows on the hero, shortest strike gap {FightLog.Show(log.ShortestStrikeGap())}");
         Assert.True(log.LongestIdle <= 5f, $"{log.LongestIdle:0.00} s still: {log.LongestIdleWho}");
         Assert.True(log.KnockDowns > 0, "no knock-down in a minute");
         Assert.Empty(log.StayedDown);
+        Assert.Equal(log.KnockDowns - log.Fatal, log.GotUpAndFought);
         Assert.True(log.ShortestStrikeGap() >= StrikeRhythm, $"two strikes {log.ShortestStrikeGap():0.00} s apart");
         Assert.Empty(g.Host.Errors);
     }

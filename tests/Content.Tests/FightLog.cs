@@ -36,7 +36,10 @@ internal sealed class FightLog
     public int KnockDowns { get; private set; }
     public int GotUpAndFought { get; private set; }
 
-    /// <summary>Knock-downs the enemy never came back from (died on the ground excluded).</summary>
+    /// <summary>Knock-downs that ended in death (a knock-down that empties the hit points kills on landing).</summary>
+    public int Fatal { get; private set; }
+
+    /// <summary>Knock-downs the enemy never came back from, though it lives.</summary>
     public List<string> StayedDown { get; } = [];
 
     private float Now => _g.Host.World.Clock.Time;
@@ -101,7 +104,8 @@ internal sealed class FightLog
     public void Finish()
     {
         foreach (var (e, w) in _watches)
-            if (w.Down && !e.isDead && !e.SceneObject.IsDestroyed)
+            if (w.Down && (e.isDead || e.SceneObject.IsDestroyed)) Fatal++;
+            else if (w.Down)
                 StayedDown.Add($"{e.SceneObject.Name} down at {w.DownAt:0.0} s, {(w.Up ? $"up at {w.UpAt:0.0} s but never fought" : "never up")}, {e.EnemyState}");
     }
 
@@ -113,6 +117,9 @@ internal sealed class FightLog
             for (int i = 1; i < list.Count; i++) best = MathF.Min(best, list[i] - list[i - 1]);
         return best;
     }
+
+    /// <summary>A gap for the figures: "none" when there were fewer than two.</summary>
+    public static string Show(float gap) => gap == float.MaxValue ? "none" : $"{gap:0.00} s";
 
     public static float ShortestGap(List<float> times)
     {
