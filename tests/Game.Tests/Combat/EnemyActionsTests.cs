@@ -129,16 +129,20 @@ public sealed class EnemyActionsTests : GameTest
         static PlayerCombat combat(TestPlayer p) => CombatRig.Combat(p);
     }
 
-    [Fact]
-    public void A_knock_down_keeps_the_attacker_it_was_hit_by()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_knock_down_keeps_the_attacker_it_was_hit_by(bool enemyFalls)
     {
         var blow = Blow(knockDown: true);
-        enemy.Hit(blow);
+        if (enemyFalls) enemy.Hit(blow);
+        else CombatRig.Combat(player).Hit(blow);
         // Another unit starts a hit with the same record, facing across the street.
         blow.inflictor = CombatRig.Attacker(host, new Vector3(3f, 0f, 0f), heading: 90f);
         host.StepSeconds(0.1f);
-        Assert.True(enemy.Rb!.Velocity.Z > 3f);
-        Assert.True(MathF.Abs(enemy.Rb!.Velocity.X) < 0.1f);
+        var v = enemyFalls ? enemy.Rb!.Velocity : player.Body.Velocity;
+        Assert.True(v.Z > 3f, $"{v}");
+        Assert.True(MathF.Abs(v.X) < 0.1f, $"{v}");
     }
 
     [Fact]

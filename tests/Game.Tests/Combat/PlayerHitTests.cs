@@ -122,18 +122,6 @@ public sealed class PlayerHitTests : GameTest
     }
 
     [Fact]
-    public void A_knock_down_keeps_the_attacker_it_was_hit_by()
-    {
-        var blow = Blow(knockDown: true);
-        combat.Hit(blow);
-        // Another unit starts a hit with the same record, facing across the street.
-        blow.inflictor = CombatRig.Attacker(host, new Vector3(3f, 0f, 0f), heading: 90f);
-        host.StepSeconds(0.1f);
-        Assert.True(player.Body.Velocity.Z > 3f);
-        Assert.True(MathF.Abs(player.Body.Velocity.X) < 0.1f);
-    }
-
-    [Fact]
     public void Three_quick_landed_hits_make_the_next_hit_taken_a_knock_down()
     {
         CombatRig.Enemy(host, new Vector3(0f, 0f, 1.2f), heading: 180f, configure: e => e.EnableAI = false);
