@@ -104,4 +104,36 @@ public sealed class SceneAdsTests : IDisposable
         Assert.Equal(AdPosition.Bottom, View()!.Position);
         Assert.Empty(host.Errors);
     }
+
+    [Theory]
+    [InlineData("Joystick")]
+    [InlineData("AttackButton")]
+    [InlineData("SwingButton")]
+    [InlineData("PauseButton")]
+    public void The_citys_controls_stay_clear_of_its_banner(string control)
+    {
+        using var world = new GameplayWorld(beforeLoad: w =>
+        {
+            SimulatedServices.Install(w, MenuRoad.Settings());
+            w.LoadSceneNow(MenuScenes.SplashIndex);
+        });
+        var host = world.Host;
+        var network = host.World.GetSystem<SimulationDriver>().Network!;
+        var player = new AdPlayer(host, network);
+        var ads = AdmobAdsManager.Instance!;
+        Assert.True(player.StepUntil(() => ads.AdaptiveBanner is SimulatedBannerView { IsVisible: true }, 15), "no banner");
+
+        var banner = network.Overlay.Root.FindPath("Banners")!.Children.Single(o => o.ActiveSelf);
+        var (bannerMin, bannerMax) = Corners(banner);
+        var (min, max) = Corners(world.Hub.PlayerControls!.FindChild(control)!);
+        bool apart = max.Y <= bannerMin.Y || min.Y >= bannerMax.Y || max.X <= bannerMin.X || min.X >= bannerMax.X;
+        Assert.True(apart, $"{control} spans {min}..{max}, the banner {bannerMin}..{bannerMax}");
+    }
+
+    private static (Vector3 Min, Vector3 Max) Corners(Engine.Scene.SceneObject o)
+    {
+        var corners = new Vector3[4];
+        o.Get<Engine.UI.UIRect>()!.GetWorldCorners(corners);
+        return (Vector3.Min(corners[0], corners[2]), Vector3.Max(corners[0], corners[2]));
+    }
 }
