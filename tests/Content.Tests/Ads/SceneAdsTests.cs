@@ -110,6 +110,7 @@ public sealed class SceneAdsTests : IDisposable
     [InlineData("AttackButton")]
     [InlineData("SwingButton")]
     [InlineData("PauseButton")]
+    [InlineData("WheelCard")]
     public void The_citys_controls_stay_clear_of_its_banner(string control)
     {
         using var world = new GameplayWorld(beforeLoad: w =>
@@ -123,9 +124,13 @@ public sealed class SceneAdsTests : IDisposable
         var ads = AdmobAdsManager.Instance!;
         Assert.True(player.StepUntil(() => ads.AdaptiveBanner is SimulatedBannerView { IsVisible: true }, 15), "no banner");
 
+        // The bonus wheel's card, opened as its zone's SPIN opens it.
+        var wheel = world.Hub.WheelSpinManager!.SceneObject;
+        if (control == "WheelCard") wheel.SetActive(true);
+        player.Step(0.5f);
         var banner = network.Overlay.Root.FindPath("Banners")!.Children.Single(o => o.ActiveSelf);
         var (bannerMin, bannerMax) = Corners(banner);
-        var (min, max) = Corners(world.Hub.PlayerControls!.FindChild(control)!);
+        var (min, max) = Corners(control == "WheelCard" ? wheel.FindChild("Card")! : world.Hub.PlayerControls!.FindChild(control)!);
         bool apart = max.Y <= bannerMin.Y || min.Y >= bannerMax.Y || max.X <= bannerMin.X || min.X >= bannerMax.X;
         Assert.True(apart, $"{control} spans {min}..{max}, the banner {bannerMin}..{bannerMax}");
     }
