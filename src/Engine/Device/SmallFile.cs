@@ -78,4 +78,78 @@ public static class SmallFile
         else File.Move(path, target);
         return target;
     }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Writes a small file whole, readable by its owner only: to a name beside it, then renamed over
+    /// it, so whatever sat at the name (a pipe, say) is never opened and no half-written file is left.
+    /// </summary>
+    public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
+    {
+        string part = $"{path}.part-{Environment.ProcessId}";
+        try
+        {
+            using (var stream = new FileStream(part, CreateOptions(FileMode.Create)))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(part, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(part)) File.Delete(part);
+        }
+    }
+
+    /// <summary>
+    /// Opens a file to append to, created readable by its owner only (an existing one is made so).
+    /// Whatever sits at the name without content, a pipe included, is first replaced by an empty
+    /// file, since opening a pipe to write waits for a reader.
+    /// </summary>
+    public static FileStream OpenAppendOwnerOnly(string path)
+    {
+        var target = Target(path);
+        if (target is null ? Occupied(path) && !Directory.Exists(path) : target.Length == 0) WriteOwnerOnly(path, []);
+        var stream = new FileStream(path, CreateOptions(FileMode.Append));
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0) File.SetUnixFileMode(path, OwnerOnly);
+        return stream;
+    }
+
+    /// <summary>Whether a file with content ends in a line break (true for no file or an empty one).</summary>
+    public static bool EndsWithLineBreak(string path)
+    {
+        var entry = Target(path);
+        if (entry is null || entry.Length == 0) return true;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() == '\n';
+    }
+
+    /// <summary>The file a name leads to, through any links; null when that is no file (nothing, a folder, a broken link).</summary>
+    private static FileInfo? Target(string path)
+    {
+        try
+        {
+            var entry = new FileInfo(path);
+            if (entry.LinkTarget is not null)
+            {
+                if (entry.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo final) return null;
+                entry = final;
+            }
+            return entry.Exists && !Directory.Exists(entry.FullName) ? entry : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static FileStreamOptions CreateOptions(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        return options;
+    }
 }
