@@ -1,3 +1,4 @@
+using Ledgerun.Content.Sound;
 using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
@@ -29,6 +30,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        SceneMusic.Build(scene, GameMusic.MenuTheme(), GameMusic.MenuLevel);
 
         var canvas = scene.Create("MenuCanvas");
         canvas.Add<Canvas>();
