@@ -13,8 +13,9 @@ out=${3:-$(mktemp -d)}
 mkdir -p "$out"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-dll=$(ls -t src/Desktop/bin/*/net10.0/Ledgerun.dll 2>/dev/null | head -n 1)
-if [ -z "$dll" ]; then dotnet build -c Release src/Desktop -warnaserror >"$out/build.log" 2>&1 || { tail -n 20 "$out/build.log"; exit 1; }; dll=src/Desktop/bin/Release/net10.0/Ledgerun.dll; fi
+# SOAK_DLL runs a given build, e.g. a copy, so rebuilding meanwhile cannot change the game under the soak.
+dll=${SOAK_DLL:-$(ls -t src/Desktop/bin/*/net10.0/Ledgerun.dll 2>/dev/null | head -n 1)}
+if [ -z "$dll" ] || [ ! -f "$dll" ]; then dotnet build -c Release src/Desktop -warnaserror >"$out/build.log" 2>&1 || { tail -n 20 "$out/build.log"; exit 1; }; dll=src/Desktop/bin/Release/net10.0/Ledgerun.dll; fi
 
 Xvfb ":$display" -screen 0 1280x720x24 >"$out/xvfb.log" 2>&1 &
 xvfb=$!
