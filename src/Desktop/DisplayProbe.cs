@@ -16,7 +16,11 @@ public static class DisplayProbe
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
         var endpoint = XServer(environment("DISPLAY"));
-        return endpoint is not null && Answers(endpoint);
+        if (endpoint is null) return false;
+        if (Answers(endpoint)) return true;
+        // Some servers listen only on Linux's abstract socket of the same name.
+        return OperatingSystem.IsLinux() && endpoint is UnixDomainSocketEndPoint local
+               && Answers(new UnixDomainSocketEndPoint("\0" + local.ToString()));
     }
 
     /// <summary>Where the X server of a DISPLAY value listens: its local socket, or TCP port 6000 + N on a host.</summary>
