@@ -44,6 +44,8 @@ public static class Program
         ContentEntry.Open(world, options);
         if (options.Headless) return new HeadlessRunner(world, options, signal).Run();
         if (!DisplayProbe.Available(environment)) return Failure(ExitCodes.NoDisplay, DisplayProbe.Missing);
+        // A headless run has no player to read a page; only the window opens the browser.
+        SystemBrowser.Attach(world.Device, world.Log);
         return new WindowHost(world, options, signal).Run();
     }
 

@@ -65,5 +65,8 @@ public static class GameSounds
             SoundSynth.Sweep("twang", 700f, 350f, 0.25f, Waveform.Triangle, 0.2f, Envelope.Pluck(0.24f)));
 
     /// <summary>Two seconds of dark noise that loops without a seam (its ends fade into each other's level).</summary>
+    /// <summary>The wheel's tick as a wedge passes the pointer: a short bright click.</summary>
+    public static AudioClip WheelTick() => SoundSynth.Sweep("WheelTick", 2400f, 1400f, 0.03f, Waveform.Square, 0.22f, Envelope.Pluck(0.028f));
+
     public static AudioClip Wind() => SoundSynth.Noise("Wind", 2f, 0.35f, Envelope.Flat, seed: 77, smoothing: 0.96f);
 }
