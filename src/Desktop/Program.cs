@@ -36,6 +36,9 @@ public static class Program
             Preferences = PreferencesSetup.Open(dataDir, new Logger(sinks)),
         });
         world.Log.Info($"Seed {options.Seed}.");
+        // A load leaves the old scene's objects (megabytes of them) as garbage; collected at once,
+        // while the load is under way, they never pile up as resident memory in a long session.
+        world.SceneLoaded += _ => GC.Collect();
         // The ad, consent and analytics services are simulated; they must exist before the first scene is built.
         SimulatedServices.Install(world, adSettings, dataDir);
         ContentEntry.Register(world);
