@@ -74,7 +74,8 @@ public static class SmallFile
     {
         string target = $"{path}.{suffix}";
         for (int n = 2; Occupied(target); n++) target = $"{path}.{suffix}-{n}";
-        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, target);
+        // A rename moves the entry itself: for a link, the link (also one to a folder), never its target.
+        if (Directory.Exists(path)) Directory.Move(path, target);
         else File.Move(path, target);
         return target;
     }

@@ -194,6 +194,10 @@ public class FilePreferenceStoreTests : IDisposable
             case "a folder":
                 Directory.CreateDirectory(Path.Combine(path, "inside"));
                 break;
+            case "a symlink to a folder":
+                Directory.CreateDirectory(path + ".elsewhere");
+                Directory.CreateSymbolicLink(path, path + ".elsewhere");
+                break;
             default:
                 throw new ArgumentException(kind);
         }
@@ -202,7 +206,7 @@ public class FilePreferenceStoreTests : IDisposable
     public static TheoryData<string> DamagedEntries => new()
     {
         "invalid UTF-8 in a text", "invalid UTF-8 in a key", "NUL bytes", "100 MB", "deeply nested", "wrong types",
-        "a FIFO", "a device", "a symlink to nothing", "a folder",
+        "a FIFO", "a device", "a symlink to nothing", "a folder", "a symlink to a folder",
     };
 
     [Theory]
