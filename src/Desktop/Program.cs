@@ -44,9 +44,9 @@ public static class Program
         ContentEntry.Register(world);
         if (options.StartScene is int scene && world.Scenes.Get(scene) is null)
             return UsageError($"--scene {scene} is not in the build list ({ContentEntry.BuildList(world)})");
+        if (!options.Headless && !DisplayProbe.Available(environment)) return Failure(ExitCodes.NoDisplay, DisplayProbe.Missing);
         ContentEntry.Open(world, options);
         if (options.Headless) return new HeadlessRunner(world, options, signal).Run();
-        if (!DisplayProbe.Available(environment)) return Failure(ExitCodes.NoDisplay, DisplayProbe.Missing);
         // A headless run has no player to read a page; only the window opens the browser.
         SystemBrowser.Attach(world.Device, world.Log);
         return new WindowHost(world, options, signal).Run();
