@@ -154,6 +154,48 @@ public sealed class GameplaySceneTests
         Assert.True(g.Position.Y > 5.9f);
     }
 
+    public static TheoryData<string, Vector3, float, int, string> DiagonalRuns => new()
+    {
+        // Along building 3's east face (x = −8) at a slant too shallow for a wall run.
+        { "facade", new Vector3(-7f, 0.2f, -82.5f), -10f, 100, "Pavement 1,0" },
+        // Up the ramp to the low roofs, slanting across it.
+        { "ramp", new Vector3(10.9f, 0.2f, -86.5f), 20f, 90, "Slope" },
+        // Off the avenue over the kerb of the parkour block's pavement (x = 5).
+        { "kerb", new Vector3(3f, 0.2f, -84f), 45f, 85, "Pavement 2,0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DiagonalRuns))]
+    public void Slanting_runs_keep_to_the_asked_speed_and_stop_when_the_stick_is_released(string run, Vector3 from, float heading, int steps, string endsOn)
+    {
+        const float step = 0.02f;
+        using var g = new GameplayWorld();
+        g.Teleport(from, heading);
+        float speed = g.Player.PlayerMovementController!.MovementSpeed;
+        var direction = new Vector3(MathF.Sin(heading * MathF.PI / 180f), 0f, MathF.Cos(heading * MathF.PI / 180f));
+        // Every obstacle here runs along z: the stick's share along it is what the hero may cover.
+        float askedAlong = speed * direction.Z;
+        float fastest = 0f, fastestAlong = 0f;
+        for (int i = 0; i < steps; i++)
+        {
+            g.Steer(g.Position + direction * 10f);
+            var before = g.Position;
+            g.Host.Step(1, step);
+            var moved = (g.Position - before) / step;
+            fastest = MathF.Max(fastest, new Vector2(moved.X, moved.Z).Length());
+            fastestAlong = MathF.Max(fastestAlong, moved.Z);
+            Assert.False(g.Player.WallRun!.isWallRunning, $"{run}: a wall run started at {g.Position}");
+        }
+        Assert.Equal(endsOn, g.Below()?.Name);
+        Assert.InRange(fastest, speed * 0.9f, speed * 1.01f);
+        Assert.InRange(fastestAlong, askedAlong * 0.85f, askedAlong * 1.01f);
+
+        g.Stick.SetExternalInput(Vector2.Zero);
+        var released = g.Position;
+        g.Host.StepSeconds(2f);
+        Assert.True(Vector3.Distance(released, g.Position) < 0.2f, $"{run}: drifted from {released} to {g.Position}");
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
