@@ -115,31 +115,41 @@ public sealed class GameplaySceneTests
         Assert.Empty(g.Host.Errors);
     }
 
-    public static TheoryData<string, Vector3, float, Vector2, Vector2, string> Moves => new()
+    public static TheoryData<string, Vector3, float, Vector2, Vector2, float, string> Moves => new()
     {
         // From the 6 m roof of the low block north across the 16 m street onto the 9 m roof opposite.
-        { "vault", new Vector3(14f, 6.05f, -60f), 0f, new Vector2(0f, 1f), new Vector2(0f, 1f), "Building 16 Body" },
+        { "vault", new Vector3(14f, 6.05f, -60f), 0f, new Vector2(0f, 1f), new Vector2(0f, 1f), 18.5f, "Building 16 Body" },
         // Along the pavement into the wall of a 12.5 m block, up it and over the edge onto its roof.
-        { "wall run", new Vector3(-6.5f, 0.2f, -62.5f), 270f, new Vector2(-1f, 0f), new Vector2(0f, 1f), "Building 5 Body" },
+        { "wall run", new Vector3(-6.5f, 0.2f, -62.5f), 270f, new Vector2(-1f, 0f), new Vector2(0f, 1f), 7.5f, "Building 5 Body" },
+        // Up the 3 m kiosk on the plaza: the climb carries the exit jump over its roof onto the pavement behind.
+        { "kiosk", new Vector3(23f, 0.2f, -84f), 0f, new Vector2(0f, 1f), new Vector2(0f, 1f), 8f, "Pavement 2,0" },
     };
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void Moves_carry_the_hero_where_the_city_is_built_for_them(string move, Vector3 from, float heading, Vector2 firstStick, Vector2 thenStick, string landsOn)
+    public void Moves_carry_the_hero_where_the_city_is_built_for_them_and_the_landing_stops_within_half_a_metre(
+        string move, Vector3 from, float heading, Vector2 firstStick, Vector2 thenStick, float flightAtLeast, string landsOn)
     {
         using var g = new GameplayWorld();
+        var movement = g.Player.PlayerMovementController!;
         g.Teleport(from, heading);
         g.Stick.SetExternalInput(firstStick);
         g.Host.StepSeconds(0.4f);
         g.Stick.SetExternalInput(thenStick);
-        bool left = g.Host.StepUntil(() => !g.Player.PlayerMovementController!.IsPlayerGrounded, 60 * 4);
-        bool landed = g.Host.StepUntil(() => g.Player.PlayerMovementController!.IsPlayerGrounded && !g.Player.WallRun!.isWallRunning, 60 * 8);
+        bool left = g.Host.StepUntil(() => !movement.IsPlayerGrounded, 60 * 4);
+        var takeoff = g.Position;
+        bool landed = g.Host.StepUntil(() => movement.IsPlayerGrounded && !g.Player.WallRun!.isWallRunning, 60 * 8);
+        var touchdown = g.Position;
         g.Stick.SetExternalInput(Vector2.Zero);
-        g.Host.StepSeconds(0.3f);
+        g.Host.StepSeconds(2f);
 
         Assert.True(left && landed, move);
         Assert.Equal(landsOn, g.Below()?.Name);
+        Assert.True(Flat(touchdown - takeoff) >= flightAtLeast, $"{move}: flew only {Flat(touchdown - takeoff):0.00} m");
+        Assert.True(Flat(g.Position - touchdown) <= 0.5f, $"{move}: slid {Flat(g.Position - touchdown):0.00} m after landing");
     }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     [Theory]
     [InlineData(12.5f, "Building 6 Body")]    // the ramp
