@@ -115,6 +115,42 @@ public sealed class GameplaySceneTests
         Assert.Empty(g.Host.Errors);
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]   // a tap: the press jumps, the release comes before the throw
+    [InlineData(1.5f, true)]    // a swing up the avenue, let go high above the street
+    public void Once_the_rope_is_gone_the_hero_falls_at_least_as_fast_as_free_fall(float hold, bool roped)
+    {
+        const float step = 0.02f;
+        using var g = new GameplayWorld();
+        var swing = g.Player.SwingManager!;
+        var body = g.Player.PlayerRb!;
+        g.Host.StepSeconds(0.5f);
+        swing.OnSwingButtonDown();
+        bool draggedOnRope = false;
+        for (float t = 0f; t < hold; t += step)
+        {
+            g.Host.Step(1, step);
+            draggedOnRope |= swing.IsRopeCreated && body.Drag > 0f;
+        }
+        Assert.Equal(roped, swing.IsRopeCreated);
+        Assert.Equal(roped, draggedOnRope);
+
+        swing.OnSwingButtonUp();
+        g.Host.Step(1, step);
+        float top = g.Position.Y, fastestFall = 0f;
+        bool landed = g.Host.StepUntil(() =>
+        {
+            top = MathF.Max(top, g.Position.Y);
+            fastestFall = MathF.Max(fastestFall, -body.Velocity.Y);
+            Assert.Equal(0f, body.Drag);
+            return !swing.IsPlayerSwinging;
+        }, 60 * 10, step);
+
+        Assert.True(landed);
+        float freeFall = MathF.Sqrt(2f * 9.81f * (top - CityPlan.PlayerStart.Y));
+        Assert.True(fastestFall >= freeFall * 0.95f, $"fell at most {fastestFall:0.0} m/s from {top:0.0} m, free fall reaches {freeFall:0.0}");
+    }
+
     public static TheoryData<string, Vector3, float, Vector2, Vector2, float, string> Moves => new()
     {
         // From the 6 m roof of the low block north across the 16 m street onto the 9 m roof opposite.

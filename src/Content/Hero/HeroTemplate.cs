@@ -51,6 +51,8 @@ public static class HeroTemplate
         body.Mass = Mass;
         body.FreezeRotation = true;
         body.GroundFriction = GroundFriction;
+        // The fall after a rope lets go is pushed down as well as pulled: fast enough to sink into a street.
+        body.ContinuousCollision = true;
         var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
         capsule.Height = CapsuleHeight;
