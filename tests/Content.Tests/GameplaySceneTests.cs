@@ -1,4 +1,5 @@
 using Ledgerun.Content.City;
+using Ledgerun.Content.Hero;
 using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Scene;
@@ -240,6 +241,49 @@ public sealed class GameplaySceneTests
         var released = g.Position;
         g.Host.StepSeconds(2f);
         Assert.True(Vector3.Distance(released, g.Position) < 0.2f, $"{run}: drifted from {released} to {g.Position}");
+    }
+
+    [Theory]
+    [InlineData("beside the ramp", 9.9f, -77f, false)]
+    [InlineData("under the ramp, lower than the pivot", 12.5f, -78f, false)]
+    [InlineData("on building 3's wall", -6.8f, -77f, true)]
+    public void Orbiting_all_round_the_camera_stays_out_of_walls_and_the_hero_and_off_the_pivot(string place, float x, float z, bool onWall)
+    {
+        using var g = new GameplayWorld();
+        var orbit = CameraOrbitController.Instance!;
+        var camera = g.Hub.PlayerCamera!;
+        g.Teleport(new Vector3(x, 0.2f, z), 0f);
+        if (onWall)
+        {
+            g.Stick.SetExternalInput(new Vector2(-1f, 0f));
+            Assert.True(g.Host.StepUntil(() => g.Player.WallRun!.isWallRunning, 300));
+            g.Stick.SetExternalInput(new Vector2(0f, 1f));
+            g.Host.StepSeconds(0.3f);
+            g.Stick.SetExternalInput(Vector2.Zero);
+        }
+        // Walls, roofs, the ground and the hero itself.
+        int solid = orbit.collisionMask.Bits | (1 << ContentLayers.Player);
+        float minimum = camera.Near + HeroTemplate.CapsuleRadius;
+        float nearest = float.MaxValue;
+
+        // Round and round with the right stick, at the middle, the bottom and the top of the pitch.
+        foreach (float tilt in new[] { 0f, 1f, -1f })
+        {
+            g.Host.Input.Axis(GamepadAxis.RightY, tilt);
+            g.Host.StepSeconds(0.5f);
+            g.Host.Input.Axis(GamepadAxis.RightY, 0f);
+            g.Host.Input.Axis(GamepadAxis.RightX, 0.6f);
+            for (int frame = 0; frame < 150; frame++)
+            {
+                g.Host.Step();
+                var at = camera.Transform.Position;
+                Assert.False(g.Physics.CheckSphere(at, camera.Near * 0.99f, solid, QueryTriggers.Ignore), $"{place}: camera in a collider at {at}");
+                nearest = MathF.Min(nearest, Vector3.Distance(at, orbit.LookPoint));
+            }
+            g.Host.Input.Axis(GamepadAxis.RightX, 0f);
+        }
+        Assert.True(nearest >= minimum - 1e-3f, $"{place}: {nearest:0.000} from the pivot");
+        Assert.Equal(onWall, g.Player.WallRun!.isWallRunning);
     }
 
     [Theory]
