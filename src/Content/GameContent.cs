@@ -22,6 +22,8 @@ public static class GameContent
     public static void Register(World world)
     {
         ContentLayers.Define();
+        // The themes take a few tenths of a second to make; a worker makes them while the splash runs.
+        GameMusic.Prepare();
         world.Resources.Register(Skies.DayName, Skies.Day());
         world.Resources.Register(Skies.NightName, Skies.Night());
         world.Resources.Register(HeroTemplate.Create(HeroController.Create(), GameSounds.Wind()));

@@ -41,6 +41,8 @@ public static class Program
         // The ad, consent and analytics services are simulated; they must exist before the first scene is built.
         SimulatedServices.Install(world, adSettings, DataDirectory.Resolve(options.DataDir));
         ContentEntry.Register(world, options);
+        // A headless run has no player to read a page; only the window opens the browser.
+        if (!options.Headless) SystemBrowser.Attach(world.Device, world.Log);
         return options.Headless ? new HeadlessRunner(world, options).Run() : new WindowHost(world, options).Run();
     }
 }

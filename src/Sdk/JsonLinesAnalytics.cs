@@ -68,12 +68,21 @@ public sealed class JsonLinesAnalytics : IAnalytics
             json.WriteStartObject("params");
             foreach (var p in e.Parameters)
             {
-                if (p.IsNumber)
+                switch (p.Kind)
                 {
-                    if (double.IsFinite(p.Number)) json.WriteNumber(p.Name, p.Number);
-                    else json.WriteNull(p.Name);
+                    case AnalyticsValueKind.Integer:
+                        json.WriteNumber(p.Name, p.Integer);
+                        break;
+                    case AnalyticsValueKind.Number when double.IsFinite(p.Number):
+                        json.WriteNumber(p.Name, p.Number);
+                        break;
+                    case AnalyticsValueKind.Number:
+                        json.WriteNull(p.Name);
+                        break;
+                    default:
+                        json.WriteString(p.Name, p.Text);
+                        break;
                 }
-                else json.WriteString(p.Name, p.Text);
             }
             json.WriteEndObject();
             json.WriteEndObject();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ledgerun.Engine.Audio;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Game.Platform;
 
@@ -101,6 +102,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         // timers (a popup that asks for an ad of its own, say) run on under the ad.
         float scale = World.Clock.TimeScale;
         World.Clock.TimeScale = 0f;
+        AudioSystem.Of(World).Paused = true;
         _session = new FullScreenSession { Format = format, UnitId = unitId, Started = Now, Finished = finished, Closed = closed, TimeScaleBefore = scale };
         Overlay.ShowFullScreen($"{Settings.NetworkName} test ad · {format}", CloseFullScreen);
         UpdateSession();
@@ -115,6 +117,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         _session = null;
         // A scale the game set while the ad was up is its own; only the pause is undone.
         if (World.Clock.TimeScale == 0f) World.Clock.TimeScale = session.TimeScaleBefore;
+        AudioSystem.Of(World).Paused = false;
         Overlay.HideFullScreen();
         session.Closed(session.HasFinished);
     }

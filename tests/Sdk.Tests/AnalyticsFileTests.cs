@@ -21,7 +21,7 @@ public sealed class AnalyticsFileTests : IDisposable
         var sim = SimulatedServices.Install(host.World, new AdNetworkSettings { Deterministic = true }, _folder);
 
         sim.Analytics.LogEvent("ad_impression", [AnalyticsParameter.Of("ad_format", "Banner"), AnalyticsParameter.Of("value", 0.0015)]);
-        sim.Analytics.LogEvent("loading_complete", [AnalyticsParameter.Of("gdpr", "1"), AnalyticsParameter.Of("bad name", "x")]);
+        sim.Analytics.LogEvent("loading_complete", [AnalyticsParameter.Of("gdpr", 1L), AnalyticsParameter.Of("big", long.MaxValue), AnalyticsParameter.Of("bad name", "x")]);
         sim.Analytics.SetCollectionEnabled(false);
         sim.Analytics.LogEvent("ignored", []);
         sim.Analytics.SetCollectionEnabled(true);
@@ -35,6 +35,10 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal("Banner", first.RootElement.GetProperty("params").GetProperty("ad_format").GetString());
         Assert.Equal(0.0015, first.RootElement.GetProperty("params").GetProperty("value").GetDouble());
         using var second = JsonDocument.Parse(lines[1]);
+        var ints = second.RootElement.GetProperty("params");
+        Assert.Equal("1", ints.GetProperty("gdpr").GetRawText());
+        // Every digit of a 64-bit integer survives; through a double the last ones would not.
+        Assert.Equal(long.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), ints.GetProperty("big").GetRawText());
         Assert.False(second.RootElement.GetProperty("params").TryGetProperty("bad name", out _));
         Assert.True(host.LogSink.Contains("not a name", Engine.Runtime.LogLevel.Warning));
     }

@@ -1,3 +1,4 @@
+using Ledgerun.Engine.Audio;
 namespace Ledgerun.Sdk.Tests;
 
 public sealed class FullScreenTests : AdsTest

@@ -15,18 +15,18 @@ public static class FightHud
     /// <summary>Below the HUD canvas, so markers never cover the buttons.</summary>
     public const int MarkerSortOrder = -10;
 
-    private static readonly Color PunchRed = new(0.86f, 0.2f, 0.17f, 0.95f);
-
     /// <summary>Left of the swing button: J, Enter or the pad's West button press it too.</summary>
     public static UIButton AttackButton(SceneObject controls)
     {
         var o = UiKit.Element(controls, "AttackButton", new Vector2(1f, 0f), new Vector2(-370f, 70f), new Vector2(190f, 190f));
-        UiKit.Fill(o, PunchRed, UiKit.Circle);
+        var face = GameplayHud.RoundButton(o, Theme.Danger);
         var button = o.Add<UIButton>();
         button.actionDown = PunchAction;
         button.actionUp = PunchAction;
         o.Add<InputShortcut>().Action = InputBindings.Attack;
-        UiKit.Label(o, "Label", "PUNCH", 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 70f), bold: true);
+        UiKit.Icon(o, "Icon", Icons.Punch, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), 88f);
+        UiKit.Label(o, "Label", "PUNCH", 32, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(160f, 44f), bold: true);
+        UiKit.Pressable(o, face, null);
         return button;
     }
 
@@ -34,16 +34,19 @@ public static class FightHud
     public static UIHUDHealthBar HealthBar(SceneObject root)
     {
         var panel = UiKit.Element(root, "HealthBar", new Vector2(0f, 1f), new Vector2(390f, -40f - GameplayHud.BannerStrip), new Vector2(380f, 96f));
-        UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
-        var portrait = UiKit.Element(panel, "Portrait", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(76f, 76f));
+        UiKit.Plate(panel, 48f);
+        var portrait = UiKit.Element(panel, "Portrait", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(76f, 76f));
         var picture = UiKit.Fill(portrait, Color.White, UiKit.Circle);
         picture.RaycastTarget = false;
-        var name = UiKit.Label(panel, "Name", "", 28, new Vector2(0f, 1f), new Vector2(102f, -8f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, bold: true);
+        var name = UiKit.Label(panel, "Name", "", 28, new Vector2(0f, 1f), new Vector2(102f, -10f), new Vector2(250f, 36f), TextAlignment.MiddleLeft, bold: true);
+        UiKit.Outlined(name, 2f);
 
-        var track = UiKit.Element(panel, "Bar", new Vector2(0f, 0f), new Vector2(102f, 16f), new Vector2(262f, 26f));
-        UiKit.Fill(track, new Color(0f, 0f, 0f, 0.6f)).RaycastTarget = false;
+        var track = UiKit.Element(panel, "Bar", new Vector2(0f, 0f), new Vector2(102f, 18f), new Vector2(250f, 26f));
+        var well = UiKit.Fill(track, new Color(0f, 0f, 0f, 0.55f));
+        well.CornerRadius = 13f;
+        well.RaycastTarget = false;
         var fill = UiKit.Stretch(track, "Fill");
-        UiKit.Fill(fill, new Color(0.3f, 0.85f, 0.35f)).RaycastTarget = false;
+        UiKit.Face(fill, Theme.Health, Theme.HealthDeep, 13f).RaycastTarget = false;
         var slider = track.Add<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill.Get<UIRect>();

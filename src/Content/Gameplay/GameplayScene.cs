@@ -101,6 +101,7 @@ public static class GameplayScene
         level.spawnRadius = SpawnRadius;
 
         SoundTable.Build(scene);
+        SceneMusic.Build(scene, GameMusic.CityTheme(), GameMusic.CityLevel);
         // The bottom banner; the medium rectangle would cover the stick.
         scene.Create("GamePlayAds").Add<GamePlayAdsManager>().AdaptiveBannerOnTop = true;
         ForgetLostEnemies();

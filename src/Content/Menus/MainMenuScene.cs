@@ -1,3 +1,4 @@
+using Ledgerun.Content.Sound;
 using Ledgerun.Content.Ui;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Scene;
@@ -16,7 +17,6 @@ namespace Ledgerun.Content.Menus;
 public static class MainMenuScene
 {
     public const float LoadingSeconds = 3f;
-    public const float PanelSwitchSeconds = 1.5f;
     /// <summary>
     /// The strip the ads service's adaptive banner takes across the top, in canvas units; the
     /// menu's own content sits below it so the banner never hides the coin label or the title.
@@ -24,11 +24,12 @@ public static class MainMenuScene
     public const float BannerStrip = 90f;
 
     /// <summary>Where the burst's coins land: the coin of the coin label, from the content's top left.</summary>
-    public static readonly Vector2 CoinBoxPosition = new(40f + 16f + 34f, -20f - 42f);
+    public static readonly Vector2 CoinBoxPosition = new(40f + 10f + 32f, -20f - 42f);
 
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        SceneMusic.Build(scene, GameMusic.MenuTheme(), GameMusic.MenuLevel);
 
         var canvas = scene.Create("MenuCanvas");
         canvas.Add<Canvas>();
@@ -39,11 +40,11 @@ public static class MainMenuScene
         var content = root.Get<UIRect>()!;
         content.SizeDelta = new Vector2(0f, -BannerStrip);
         content.AnchoredPosition = new Vector2(0f, -BannerStrip / 2f);
-        menu.panelSwitchSeconds = PanelSwitchSeconds;
 
-        var title = UiKit.Label(root, "Title", "LEDGERUN", 84, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 100f), bold: true);
-        title.Color = UiKit.Accent;
-        menu.CashText = CoinLabel(root);
+        var title = UiKit.Label(root, "Title", "LEDGERUN", 92, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(1000f, 100f), bold: true);
+        title.Color = Theme.Gold;
+        UiKit.Outlined(title, 5f);
+        menu.CashText = UiKit.CoinLabel(root, new Vector2(40f, -20f), new Vector2(360f, 84f));
 
         menu.MainMenuPanel = MainPanel(root, menu);
         menu.ModeSelectionPanel = MenuChoicePanels.Modes(root, menu);
@@ -57,45 +58,37 @@ public static class MainMenuScene
         CoinBurst(root);
         // The loading cover hides the whole screen, the banner's strip included.
         menu.loadingPanel = LoadingOverlay(canvas);
-    }
-
-    private static Text CoinLabel(SceneObject root)
-    {
-        var panel = UiKit.Element(root, "Coins", new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(360f, 84f));
-        UiKit.Fill(panel, UiKit.PanelColor).RaycastTarget = false;
-        var coin = UiKit.Element(panel, "Coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(64f, 64f));
-        UiKit.Fill(coin, MenuWidgets.Gold, UiKit.Circle).RaycastTarget = false;
-        return UiKit.Label(panel, "CashText", "0", 52, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(250f, 80f), TextAlignment.MiddleLeft, bold: true);
+        MenuBackdrop.StandHeroes(scene, menu.PlayerPanel, menu.PlayerPanel.Get<PlayerSelectionUIManager>()!.Players);
     }
 
     private static SceneObject MainPanel(SceneObject root, MainMenuManager menu)
     {
-        var panel = UiKit.Stretch(root, "MainMenuPanel");
+        var panel = UiKit.Intro(UiKit.Stretch(root, "MainMenuPanel"), 0f);
         var column = UiKit.Element(panel, "Column", new Vector2(0f, 0.5f), new Vector2(80f, 20f), new Vector2(560f, 640f));
-        UiKit.Fill(column, UiKit.PanelColor).RaycastTarget = false;
+        UiKit.Plate(column, Theme.CardRadius);
         var top = new Vector2(0.5f, 1f);
-        MenuWidgets.Button(column, "PlayButton", "PLAY", top, new Vector2(0f, -40f), new Vector2(460f, 150f), menu.SwitchSceneAsync, UiKit.Accent);
-        MenuWidgets.Button(column, "HeroesButton", "HEROES", top, new Vector2(0f, -220f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.PlayerPanel, true));
-        MenuWidgets.Button(column, "ModesButton", "MODES", top, new Vector2(0f, -350f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.ModeSelectionPanel, true));
-        MenuWidgets.Button(column, "ThemesButton", "DAY / NIGHT", top, new Vector2(0f, -480f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.DayNightPanel, true));
+        UiKit.TextButton(column, "PlayButton", "PLAY", top, new Vector2(0f, -40f), new Vector2(460f, 150f), menu.SwitchSceneAsync, style: Theme.Accent, icon: Icons.Play);
+        UiKit.TextButton(column, "HeroesButton", "HEROES", top, new Vector2(0f, -220f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.PlayerPanel, true), icon: Icons.Heroes);
+        UiKit.TextButton(column, "ModesButton", "MODES", top, new Vector2(0f, -350f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.ModeSelectionPanel, true), icon: Icons.Modes);
+        UiKit.TextButton(column, "ThemesButton", "DAY / NIGHT", top, new Vector2(0f, -480f), new Vector2(460f, 110f), () => menu.TogglePanel(menu.DayNightPanel, true), icon: Icons.DayNight);
 
         var row = UiKit.Element(panel, "Row", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(1500f, 130f));
         var left = new Vector2(0f, 0.5f);
-        MenuWidgets.Button(row, "DailyButton", "DAILY", left, new Vector2(0f, 0f), new Vector2(270f, 110f), () => menu.OnTapRewardBtn(true));
-        MenuWidgets.Button(row, "WheelButton", "WHEEL", left, new Vector2(307f, 0f), new Vector2(270f, 110f), () => menu.OnTapSpinBtn(true));
-        MenuWidgets.Button(row, "GiftButton", "+100", left, new Vector2(614f, 0f), new Vector2(270f, 110f), menu.GetCoinOnReward, MenuWidgets.Good);
-        MenuWidgets.Button(row, "SettingsButton", "SETTINGS", left, new Vector2(921f, 0f), new Vector2(270f, 110f), menu.OnTapSettingBtn);
-        MenuWidgets.Button(row, "ExitButton", "EXIT", left, new Vector2(1228f, 0f), new Vector2(270f, 110f), () => menu.ManageExit(false), MenuWidgets.Muted);
+        var size = new Vector2(270f, 110f);
+        UiKit.TextButton(row, "DailyButton", "DAILY", left, new Vector2(0f, 0f), size, () => menu.OnTapRewardBtn(true), style: Theme.Glass, icon: Icons.Daily);
+        UiKit.TextButton(row, "WheelButton", "WHEEL", left, new Vector2(307f, 0f), size, () => menu.OnTapSpinBtn(true), style: Theme.Glass, icon: Icons.Wheel);
+        UiKit.TextButton(row, "GiftButton", "+100", left, new Vector2(614f, 0f), size, menu.GetCoinOnReward, style: Theme.Good, icon: Icons.Gift);
+        UiKit.TextButton(row, "SettingsButton", "SETTINGS", left, new Vector2(921f, 0f), size, menu.OnTapSettingBtn, style: Theme.Glass, icon: Icons.Settings);
+        UiKit.TextButton(row, "ExitButton", "EXIT", left, new Vector2(1228f, 0f), size, () => menu.ManageExit(false), style: Theme.Muted, icon: Icons.Exit);
         return panel;
     }
 
     private static SceneObject ExitPanel(SceneObject root, MainMenuManager menu)
     {
-        var dim = UiKit.Stretch(root, "ExitPanel");
-        UiKit.Fill(dim, new Color(0f, 0f, 0f, 0.55f));
-        var card = MenuWidgets.Card(dim, "Card", "LEAVE THE CITY?", new Vector2(860f, 420f));
-        MenuWidgets.Button(card, "YesButton", "QUIT", new Vector2(0.5f, 0f), new Vector2(-190f, 60f), new Vector2(320f, 110f), () => menu.ManageExit(true), MenuWidgets.Muted);
-        MenuWidgets.Button(card, "NoButton", "STAY", new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(320f, 110f), () => menu.ManageExit(false), UiKit.Accent);
+        var dim = UiKit.Dim(root, "ExitPanel");
+        var card = UiKit.Card(dim, "Card", "LEAVE THE CITY?", new Vector2(860f, 420f));
+        UiKit.TextButton(card, "YesButton", "QUIT", new Vector2(0.5f, 0f), new Vector2(-190f, 60f), new Vector2(320f, 110f), () => menu.ManageExit(true), style: Theme.Muted, icon: Icons.Exit);
+        UiKit.TextButton(card, "NoButton", "STAY", new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(320f, 110f), () => menu.ManageExit(false), style: Theme.Accent);
         dim.SetActive(false);
         return dim;
     }
@@ -109,25 +102,15 @@ public static class MainMenuScene
         spawner.Parent = root.Transform;
         spawner.CoinBox = box;
         spawner.baseScale = 1f;
-        spawner.CoinPrefab = new Template("MenuCoin", scene =>
-        {
-            var coin = scene.Create("Coin");
-            var rect = coin.Add<UIRect>();
-            rect.SizeDelta = new Vector2(56f, 56f);
-            var image = coin.Add<Image>();
-            image.Sprite = UiKit.Circle;
-            image.Color = MenuWidgets.Gold;
-            image.RaycastTarget = false;
-            return coin;
-        });
+        spawner.CoinPrefab = UiKit.BurstCoin("MenuCoin", 60f);
     }
 
     private static LoadingPanel LoadingOverlay(SceneObject root)
     {
         var cover = UiKit.Stretch(root, "LoadingOverlay");
-        UiKit.Fill(cover, new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        UiKit.Fill(cover, Theme.Cover);
         UiKit.Label(cover, "Title", "LOADING", 90, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 120f), bold: true);
-        var fill = MenuWidgets.Bar(cover, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1040f, 36f), UiKit.Accent);
+        var fill = UiKit.Bar(cover, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1040f, 36f), Theme.Accent);
         cover.SetActive(false);
         return new LoadingPanel { LoadingParent = cover, LoadingFiller = fill, LoadingTime = LoadingSeconds };
     }

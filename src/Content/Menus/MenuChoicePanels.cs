@@ -37,45 +37,53 @@ internal static class MenuChoicePanels
 
     public static SceneObject Modes(SceneObject root, MainMenuManager menu)
     {
-        var card = MenuWidgets.Card(root, "ModeSelectionPanel", "GAME MODE", new Vector2(1300f, 700f));
+        var card = UiKit.Card(root, "ModeSelectionPanel", "GAME MODE", new Vector2(1300f, 700f));
         for (int i = 0; i < ModeList.Length; i++)
         {
             var (name, key, ads) = ModeList[i];
-            var tile = UiKit.Element(card, "Mode" + i, new Vector2(0.5f, 0.5f), new Vector2(-300f + i * 600f, 20f), new Vector2(520f, 380f));
-            UiKit.Fill(tile, new Color(1f, 1f, 1f, 0.08f)).RaycastTarget = false;
+            var tile = UiKit.Element(card, "Mode" + i, new Vector2(0.5f, 0.5f), new Vector2(-300f + i * 600f, 0f), new Vector2(520f, 380f));
+            UiKit.Face(tile, Theme.Tile, Theme.Tile.WithAlpha(0.03f), Theme.TileRadius).RaycastTarget = false;
             var mode = tile.Add<ModeManager>();
             mode.WATCHED_KEY = key;
             mode.requiredVideos = ads;
             string chosen = name;
-            mode.ModeButton = MenuWidgets.Button(tile, "SelectButton", name, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(440f, 130f), () =>
+            mode.ModeButton = UiKit.TextButton(tile, "SelectButton", name, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(440f, 130f), () =>
             {
                 menu.SelectMode(chosen);
                 BackToMain(menu, card)();
-            }, UiKit.Accent);
+            }, style: Theme.Accent, icon: i == 0 ? Icons.Play : Icons.Modes);
             // The lock and the ad count share one row between the mode's button and its watch button.
-            mode.lockObject = MenuWidgets.Badge(tile, "Lock", "LOCKED", new Vector2(0.5f, 0.5f), new Vector2(-100f, -20f), new Vector2(220f, 56f), MenuWidgets.Muted);
-            mode.progressText = UiKit.Label(tile, "Progress", "", 40, new Vector2(0.5f, 0.5f), new Vector2(110f, -20f), new Vector2(160f, 60f), bold: true);
-            mode.watchAdButton = MenuWidgets.Button(tile, "WatchButton", "WATCH AD", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(340f, 100f), null, MenuWidgets.Good);
+            mode.lockObject = UiKit.Badge(tile, "Lock", "LOCKED", new Vector2(0.5f, 0.5f), new Vector2(-100f, -20f), new Vector2(230f, 60f), Theme.Muted, Icons.Lock);
+            mode.progressText = UiKit.Label(tile, "Progress", "", Theme.Body, new Vector2(0.5f, 0.5f), new Vector2(110f, -20f), new Vector2(160f, 60f), bold: true);
+            mode.watchAdButton = UiKit.TextButton(tile, "WatchButton", "WATCH AD", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(340f, 100f), null, style: Theme.Good, icon: Icons.Play);
         }
-        MenuWidgets.Button(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), BackToMain(menu, card), MenuWidgets.Muted);
+        UiKit.TextButton(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), BackToMain(menu, card), style: Theme.Muted);
         card.SetActive(false);
         return card;
     }
 
     public static SceneObject Themes(SceneObject root, MainMenuManager menu)
     {
-        var card = MenuWidgets.Card(root, "DayNightPanel", "DAY OR NIGHT", new Vector2(1100f, 600f));
-        MenuWidgets.Button(card, "DayButton", "DAY", new Vector2(0.5f, 0.5f), new Vector2(-230f, 0f), new Vector2(380f, 200f), () => menu.SelectTheme(Skies.DayName), new Color(0.96f, 0.72f, 0.25f, 0.95f));
-        MenuWidgets.Button(card, "NightButton", "NIGHT", new Vector2(0.5f, 0.5f), new Vector2(230f, 0f), new Vector2(380f, 200f), () => menu.SelectTheme(Skies.NightName), new Color(0.2f, 0.24f, 0.45f, 0.95f));
-        MenuWidgets.Button(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), BackToMain(menu, card), MenuWidgets.Muted);
+        var card = UiKit.Card(root, "DayNightPanel", "DAY OR NIGHT", new Vector2(1100f, 600f));
+        UiKit.TextButton(card, "DayButton", "DAY", new Vector2(0.5f, 0.5f), new Vector2(-230f, 0f), new Vector2(380f, 200f), () => menu.SelectTheme(Skies.DayName), style: Theme.Accent);
+        UiKit.TextButton(card, "NightButton", "NIGHT", new Vector2(0.5f, 0.5f), new Vector2(230f, 0f), new Vector2(380f, 200f), () => menu.SelectTheme(Skies.NightName), style: Theme.Night);
+        UiKit.TextButton(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), BackToMain(menu, card), style: Theme.Muted);
         card.SetActive(false);
         return card;
     }
 
+    /// <summary>
+    /// The hero carousel: a title band above and a row of buttons below the real hero, who stands
+    /// in the street behind the menu (see <see cref="MenuBackdrop"/>); each hero's display object
+    /// holds its name and, while it is locked, a lock badge.
+    /// </summary>
     public static SceneObject Heroes(SceneObject root, MainMenuManager menu)
     {
-        var card = MenuWidgets.Card(root, "PlayerPanel", "CHOOSE YOUR HERO", new Vector2(1300f, 820f));
-        var carousel = card.Add<PlayerSelectionUIManager>();
+        var panel = UiKit.Intro(UiKit.Stretch(root, "PlayerPanel"), 0f);
+        var band = UiKit.Element(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 120f));
+        UiKit.Raised(UiKit.Face(band, Theme.HeaderTop, Theme.HeaderBottom, Theme.CardRadius), 30f).RaycastTarget = false;
+        UiKit.Label(band, "Title", "CHOOSE YOUR HERO", Theme.Title, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 110f), bold: true);
+        var carousel = panel.Add<PlayerSelectionUIManager>();
         carousel.PlayerData = "Player";
         int n = HeroList.Length;
         carousel.Players = new SceneObject?[n];
@@ -84,37 +92,52 @@ internal static class MenuChoicePanels
         for (int i = 0; i < n; i++)
         {
             var (name, ads, price) = HeroList[i];
-            var suit = SuitOf(i);
-            var hero = UiKit.Element(card, "Hero" + i, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(360f, 420f));
-            var head = UiKit.Element(hero, "Head", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(110f, 110f));
-            UiKit.Fill(head, new Color(0.93f, 0.78f, 0.64f), UiKit.Circle).RaycastTarget = false;
-            var body = UiKit.Element(hero, "Body", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(200f, 210f));
-            UiKit.Fill(body, suit).RaycastTarget = false;
-            UiKit.Label(hero, "Name", name, 48, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360f, 60f), bold: true);
+            var hero = UiKit.Element(panel, "Hero" + i, new Vector2(0.5f, 0f), new Vector2(0f, HeroNameY), new Vector2(420f, 76f));
+            UiKit.Badge(hero, "Name", name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 76f), Theme.Glass);
+            var badge = UiKit.Element(hero, "Lock", new Vector2(0.5f, 0.5f), new Vector2(250f, 0f), new Vector2(76f, 76f));
+            UiKit.Raised(UiKit.Face(badge, Theme.Danger.Top, Theme.Danger.Bottom, 38f), 14f).RaycastTarget = false;
+            UiKit.Icon(badge, "Icon", Icons.Lock, new Vector2(0.5f, 0.5f), Vector2.Zero, 48f);
+            var locked = hero.Add<HeroLockBadge>();
+            locked.badge = badge;
+            locked.key = PlayerSelectionUIManager.UnlockedKey(i);
             carousel.Players[i] = hero;
             carousel.RequiredAds[i] = ads;
             carousel.PlayerPrice[i] = price;
         }
-        MenuWidgets.Button(card, "LeftButton", "<", new Vector2(0.5f, 0.5f), new Vector2(-420f, 60f), new Vector2(130f, 130f), () => carousel.OnTapLeftRightBtn(-1));
-        MenuWidgets.Button(card, "RightButton", ">", new Vector2(0.5f, 0.5f), new Vector2(420f, 60f), new Vector2(130f, 130f), () => carousel.OnTapLeftRightBtn(1));
+        UiKit.TextButton(panel, "LeftButton", "<", new Vector2(0.5f, 0.5f), new Vector2(-440f, 40f), new Vector2(130f, 130f), () => carousel.OnTapLeftRightBtn(-1), style: Theme.Glass);
+        UiKit.TextButton(panel, "RightButton", ">", new Vector2(0.5f, 0.5f), new Vector2(440f, 40f), new Vector2(130f, 130f), () => carousel.OnTapLeftRightBtn(1), style: Theme.Glass);
         var bottom = new Vector2(0.5f, 0f);
-        carousel.SelectBtn = MenuWidgets.Button(card, "SelectButton", "SELECT", bottom, new Vector2(170f, 40f), new Vector2(340f, 110f), BackToMain(menu, card), UiKit.Accent);
-        carousel.BuyBtn = MenuWidgets.Button(card, "BuyButton", "BUY", bottom, new Vector2(170f, 40f), new Vector2(340f, 110f), null, UiKit.Accent);
-        carousel.PlayerPriceTxt = UiKit.Label(carousel.BuyBtn.SceneObject, "Price", "", 30, new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(340f, 40f));
-        carousel.RewardVideoBtn = MenuWidgets.Button(card, "VideoButton", "WATCH AD", bottom, new Vector2(-210f, 40f), new Vector2(340f, 110f), null, MenuWidgets.Good);
-        carousel.VideoCounterTxt = UiKit.Label(carousel.RewardVideoBtn.SceneObject, "Counter", "", 30, new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(340f, 40f));
-        MenuWidgets.Button(card, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(200f, 110f), BackToMain(menu, card), MenuWidgets.Muted);
-        carousel.InsuficientPanel = MenuWidgets.Badge(card, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(620f, 80f), new Color(0.82f, 0.2f, 0.18f, 0.95f));
+        carousel.SelectBtn = UiKit.TextButton(panel, "SelectButton", "SELECT", bottom, new Vector2(190f, 40f), new Vector2(340f, 110f), BackToMain(menu, panel), style: Theme.Accent);
+        carousel.BuyBtn = UiKit.TextButton(panel, "BuyButton", "BUY", bottom, new Vector2(190f, 40f), new Vector2(340f, 110f), null, style: Theme.Accent);
+        carousel.PlayerPriceTxt = PriceTag(carousel.BuyBtn.SceneObject, "Price", true);
+        carousel.RewardVideoBtn = UiKit.TextButton(panel, "VideoButton", "WATCH AD", bottom, new Vector2(-190f, 40f), new Vector2(340f, 110f), null, style: Theme.Good, icon: Icons.Play);
+        carousel.VideoCounterTxt = PriceTag(carousel.RewardVideoBtn.SceneObject, "Counter", false);
+        UiKit.TextButton(panel, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(220f, 110f), BackToMain(menu, panel), style: Theme.Muted);
+        // Over the hero's figure, between the arrows and above its name: it hides no price, count or button.
+        carousel.InsuficientPanel = UiKit.Badge(panel, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(640f, 84f), Theme.Danger, Icons.Coin);
         carousel.InsuficientPanel.SetActive(false);
-        card.SetActive(false);
-        return card;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Where the hero's name plate sits, from the bottom of the menu: just under the hero's feet.</summary>
+    public const float HeroNameY = 216f;
+
+    // A small plate above a button, with a coin beside a price.
+    private static Text PriceTag(SceneObject button, string name, bool coin)
+    {
+        var tag = UiKit.Element(button, name + "Tag", new Vector2(0.5f, 1f), new Vector2(0f, 56f), new Vector2(240f, 48f));
+        UiKit.Plate(tag, 24f);
+        if (coin) UiKit.Coin(tag, "Coin", new Vector2(0f, 0.5f), new Vector2(8f, 0f), 36f);
+        var text = UiKit.Label(tag, name, "", Theme.Caption, new Vector2(0.5f, 0.5f), new Vector2(coin ? 20f : 0f, 0f), new Vector2(coin ? 180f : 220f, 44f), bold: true);
+        return text;
     }
 
     /// <summary>The settings panel; its manager stands on the canvas so the stored settings apply when the menu opens.</summary>
     public static SceneObject Settings(SceneObject root, MainMenuManager menu)
     {
         // Tall enough that the last toggle row clears the close button.
-        var card = MenuWidgets.Card(root, "SettingPanel", "SETTINGS", new Vector2(900f, 780f));
+        var card = UiKit.Card(root, "SettingPanel", "SETTINGS", new Vector2(900f, 780f));
         var settings = root.Add<SettingsUIManager>();
         settings.SettingPanel = card;
         settings.audioMixer = root.World.Resources.Load<AudioMixer>(MenuScenes.MixerName);
@@ -122,20 +145,24 @@ internal static class MenuChoicePanels
         settings.toggles = new ToggleGroup[types.Length];
         for (int i = 0; i < types.Length; i++)
         {
-            float y = 150f - i * 150f;
-            UiKit.Label(card, types[i] + "Label", types[i].ToUpperInvariant(), 52, new Vector2(0.5f, 0.5f), new Vector2(-180f, y), new Vector2(380f, 80f), TextAlignment.MiddleLeft, bold: true);
-            var button = UiKit.Element(card, types[i] + "Toggle", new Vector2(0.5f, 0.5f), new Vector2(220f, y), new Vector2(240f, 100f));
+            float y = 130f - i * 140f;
+            var row = UiKit.Element(card, types[i] + "Row", new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(780f, 116f));
+            UiKit.Face(row, Theme.Tile, Theme.Tile.WithAlpha(0.03f), Theme.TileRadius).RaycastTarget = false;
+            UiKit.Label(card, types[i] + "Label", types[i].ToUpperInvariant(), Theme.Heading, new Vector2(0.5f, 0.5f), new Vector2(-170f, y), new Vector2(380f, 80f), TextAlignment.MiddleLeft, bold: true);
+            var button = UiKit.Element(card, types[i] + "Toggle", new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(240f, 96f));
             var toggle = button.Add<Button>();
-            UiKit.Fill(button, new Color(1f, 1f, 1f, 0.1f));
+            var well = UiKit.Fill(button, Theme.Well);
+            well.CornerRadius = 48f;
+            UiKit.Pressable(button, well, toggle);
             settings.toggles[i] = new ToggleGroup
             {
                 type = types[i],
                 button = toggle,
-                onIcon = MenuWidgets.Badge(button, "On", "ON", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 84f), MenuWidgets.Good),
-                offIcon = MenuWidgets.Badge(button, "Off", "OFF", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 84f), MenuWidgets.Muted),
+                onIcon = UiKit.Badge(button, "On", "ON", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(228f, 84f), Theme.Good, Icons.Check),
+                offIcon = UiKit.Badge(button, "Off", "OFF", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(228f, 84f), Theme.Muted),
             };
         }
-        MenuWidgets.Button(card, "CloseButton", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), () => menu.TogglePanel(card, false), MenuWidgets.Muted);
+        UiKit.TextButton(card, "CloseButton", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 110f), () => menu.TogglePanel(card, false), style: Theme.Muted);
         card.SetActive(false);
         return card;
     }

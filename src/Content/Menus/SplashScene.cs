@@ -24,10 +24,15 @@ public static class SplashScene
         var root = scene.Create("SplashCanvas");
         root.Add<Canvas>();
         var shade = UiKit.Stretch(root, "Shade");
-        UiKit.Fill(shade, new Color(0.03f, 0.04f, 0.07f, 0.55f)).RaycastTarget = false;
-        var title = UiKit.Label(root, "Title", "LEDGERUN", 180, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(1600f, 220f), bold: true);
-        title.Color = UiKit.Accent;
-        UiKit.Label(root, "Tagline", "the city runs on favours", 44, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(1200f, 70f));
+        var veil = UiKit.Fill(shade, new Color(0.02f, 0.03f, 0.07f, 0.25f));
+        veil.BottomColor = new Color(0.02f, 0.03f, 0.07f, 0.8f);
+        veil.RaycastTarget = false;
+        var title = UiKit.Label(root, "Title", "LEDGERUN", Theme.Display, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(1600f, 220f), bold: true);
+        title.Color = Theme.Gold;
+        UiKit.Outlined(title, 7f);
+        var tagline = UiKit.Label(root, "Tagline", "the city runs on favours", 44, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(1200f, 70f));
+        tagline.Color = Theme.InkSoft;
+        UiKit.Outlined(tagline, 2.5f);
 
         var splash = root.Add<SplashManager>();
         splash.loadingPanel = LoadingBar(root);
@@ -37,13 +42,8 @@ public static class SplashScene
     private static LoadingPanel LoadingBar(SceneObject root)
     {
         var holder = UiKit.Element(root, "Loading", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1100f, 130f));
-        UiKit.Label(holder, "Caption", "LOADING", 40, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 56f), bold: true);
-        var track = UiKit.Element(holder, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1100f, 34f));
-        UiKit.Fill(track, new Color(1f, 1f, 1f, 0.15f)).RaycastTarget = false;
-        var fill = UiKit.Fill(UiKit.Stretch(track, "Fill"), UiKit.Accent);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        UiKit.Outlined(UiKit.Label(holder, "Caption", "LOADING", Theme.Body, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 56f), bold: true), 2.5f);
+        var fill = UiKit.Bar(holder, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1100f, 34f), Theme.Accent);
         holder.SetActive(false);
         return new LoadingPanel { LoadingParent = holder, LoadingFiller = fill, LoadingTime = SplashManager.MinimumSeconds };
     }
@@ -51,9 +51,11 @@ public static class SplashScene
     private static SceneObject PrivacyPanel(SceneObject root, SplashManager splash)
     {
         var panel = UiKit.Element(root, "PrivacyPanel", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 120f));
-        UiKit.Fill(panel, UiKit.PanelColor);
-        UiKit.TextButton(panel, "PrivacyPolicy", "PRIVACY POLICY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 84f),
-            () => splash.OnOpenPrivacyPolicy(PrivacyUrl));
+        UiKit.Plate(panel, 60f);
+        // The splash hides its privacy panel as the load starts, in its first frame; the policy button
+        // stands beside it on the canvas, in the corner left of the loading bar, for the whole splash.
+        UiKit.TextButton(root, "PrivacyPolicy", "PRIVACY POLICY", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(340f, 80f),
+            () => splash.OnOpenPrivacyPolicy(PrivacyUrl), style: Theme.Glass);
         return panel;
     }
 
@@ -71,16 +73,9 @@ public static class SplashScene
         var canvasObject = scene.Create("RewardLoadingPanel", o);
         var canvas = canvasObject.Add<Canvas>();
         canvas.SortOrder = 100;
-        var dim = UiKit.Stretch(canvasObject, "Dim");
-        UiKit.Fill(dim, new Color(0f, 0f, 0f, 0.7f));
-        var card = UiKit.Element(canvasObject, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 320f));
-        UiKit.Fill(card, UiKit.PanelColor);
-        UiKit.Label(card, "Title", "LOADING REWARD", 60, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 90f), bold: true);
-        var track = UiKit.Element(card, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(760f, 34f));
-        UiKit.Fill(track, new Color(1f, 1f, 1f, 0.15f));
-        var bar = UiKit.Fill(UiKit.Stretch(track, "Fill"), UiKit.Accent);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
+        UiKit.Dim(canvasObject, "Dim");
+        var card = UiKit.Card(canvasObject, "Card", "LOADING REWARD", new Vector2(900f, 320f), Vector2.Zero);
+        var bar = UiKit.Bar(card, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(760f, 34f), Theme.Accent);
         var wait = canvasObject.Add<RewardLoadingPanel>();
         wait.Bar = bar;
         canvasObject.SetActive(false);

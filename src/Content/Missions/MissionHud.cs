@@ -21,7 +21,6 @@ internal static class MissionHud
     public const int SortOrder = 5;
     private static readonly Color BombRed = new(0.86f, 0.16f, 0.14f, 0.95f);
     private static readonly Color ScreenColor = new(0.02f, 0.05f, 0.03f, 0.95f);
-    private static readonly Color Digits = new(0.3f, 1f, 0.4f);
 
     public static SceneObject Canvas(Scene scene)
     {
@@ -36,17 +35,14 @@ internal static class MissionHud
     public static FillerManager FillBar(SceneObject root)
     {
         var panel = UiKit.Element(root, "AtmFill", new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(760f, 220f));
-        UiKit.Fill(panel, UiKit.PanelColor);
-        UiKit.Label(panel, "Title", "WITHDRAWING CASH", 40, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(700f, 56f), bold: true);
-        var track = UiKit.Element(panel, "Track", new Vector2(0.5f, 0.5f), new Vector2(-110f, -30f), new Vector2(440f, 40f));
-        UiKit.Fill(track, new Color(1f, 1f, 1f, 0.15f)).RaycastTarget = false;
-        var bar = UiKit.Fill(UiKit.Stretch(track, "Filler"), new Color(0.3f, 0.85f, 0.35f, 0.95f));
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        bar.RaycastTarget = false;
+        UiKit.Raised(UiKit.Face(panel, Theme.CardTop, Theme.CardBottom, Theme.CardRadius));
+        UiKit.Intro(panel);
+        UiKit.Coin(panel, "Coin", new Vector2(0f, 1f), new Vector2(30f, -18f), 56f);
+        UiKit.Label(panel, "Title", "WITHDRAWING CASH", 40, new Vector2(0.5f, 1f), new Vector2(30f, -16f), new Vector2(620f, 60f), bold: true);
+        var bar = UiKit.Bar(panel, "Track", new Vector2(0.5f, 0.5f), new Vector2(-110f, -30f), new Vector2(440f, 40f), Theme.Good);
         var filler = panel.Add<FillerManager>();
         filler.Filler = bar;
-        filler.GetNowButton = UiKit.TextButton(panel, "GetNowButton", "GET NOW", new Vector2(0.5f, 0.5f), new Vector2(230f, -30f), new Vector2(230f, 90f), null, color: UiKit.Accent);
+        filler.GetNowButton = UiKit.TextButton(panel, "GetNowButton", "GET NOW", new Vector2(0.5f, 0.5f), new Vector2(230f, -30f), new Vector2(230f, 90f), null, style: Theme.Accent);
         panel.SetActive(false);
         return filler;
     }
@@ -55,11 +51,12 @@ internal static class MissionHud
     {
         var holder = UiKit.Element(root, "CodeHint", new Vector2(1f, 0.5f), new Vector2(-640f, -260f), new Vector2(420f, 260f));
         var hint = holder.Add<GetCodeOnReward>();
-        var button = UiKit.TextButton(holder, "GetCodeButton", "GET CODE", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(420f, 110f), hint.ShowCode, color: UiKit.Accent);
-        MenuWidgets.Badge(button.SceneObject, "AdIcon", "AD", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 50f), BombRed);
+        var button = UiKit.TextButton(holder, "GetCodeButton", "GET CODE", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(420f, 110f), hint.ShowCode, style: Theme.Accent);
+        UiKit.Badge(button.SceneObject, "AdIcon", "AD", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 52f), Theme.Danger);
         hint.GetCodeButton = button;
         hint.ShowCodeText = UiKit.Label(holder, "ShowCodeText", GetCodeOnReward.CodePrefix, 60, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(420f, 110f), bold: true);
-        hint.ShowCodeText.Color = Digits;
+        hint.ShowCodeText.Color = Theme.Digits;
+        UiKit.Outlined(hint.ShowCodeText, 4f);
         hint.ShowCodeText.SceneObject.SetActive(false);
         holder.SetActive(false);
         return hint;
@@ -69,14 +66,16 @@ internal static class MissionHud
     public static (SceneObject Holder, Image[] Icons) BombIcons(SceneObject root, int count)
     {
         var holder = UiKit.Element(root, "BombIcons", new Vector2(0f, 1f), new Vector2(40f, -160f - GameplayHud.BannerStrip), new Vector2(90f * count + 20f, 100f));
-        UiKit.Fill(holder, UiKit.PanelColor).RaycastTarget = false;
+        UiKit.Plate(holder);
         var icons = new Image[count];
         for (int i = 0; i < count; i++)
         {
             var icon = UiKit.Element(holder, "Bomb" + (i + 1), new Vector2(0f, 0.5f), new Vector2(20f + i * 90f, 0f), new Vector2(74f, 74f));
-            icons[i] = UiKit.Fill(icon, BombRed, UiKit.Circle);
+            icons[i] = UiKit.Fill(icon, BombRed);
+            icons[i].Shape = Icons.Bomb;
             icons[i].RaycastTarget = false;
-            UiKit.Label(icon, "Label", "B" + (i + 1), 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(74f, 74f), bold: true);
+            var label = UiKit.Label(icon, "Label", "B" + (i + 1), 26, new Vector2(0.5f, 0.5f), new Vector2(-6f, -6f), new Vector2(60f, 40f), bold: true);
+            UiKit.Outlined(label, 2f);
         }
         holder.SetActive(false);
         return (holder, icons);
@@ -86,7 +85,7 @@ internal static class MissionHud
     public static KeypadParts Keypad(SceneObject root, string name)
     {
         var panel = UiKit.Element(root, name, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(520f, 860f));
-        UiKit.Fill(panel, UiKit.PanelColor);
+        UiKit.Raised(UiKit.Face(panel, Theme.CardTop, Theme.CardBottom, Theme.CardRadius));
         var group = panel.Add<CanvasGroup>();
         group.Interactable = false;
         group.BlocksPointers = false;
@@ -96,9 +95,11 @@ internal static class MissionHud
         var clock = UiKit.Label(panel, "Clock", "03:00", 60, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 80f), bold: true);
         clock.Color = new Color(1f, 0.3f, 0.25f);
         var screen = UiKit.Element(panel, "Screen", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(440f, 110f));
-        UiKit.Fill(screen, ScreenColor).RaycastTarget = false;
+        var glass = UiKit.Face(screen, ScreenColor, Theme.Shade(ScreenColor, 0.6f), 16f);
+        glass.StrokeWidth = 0f;
+        glass.RaycastTarget = false;
         var code = UiKit.Label(screen, "Code", "", 72, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 100f), bold: true);
-        code.Color = Digits;
+        code.Color = Theme.Digits;
 
         var digits = new Button[10];
         Button? clear = null, submit = null;
@@ -112,11 +113,11 @@ internal static class MissionHud
             if (row < 3)
             {
                 int d = row * 3 + col + 1;
-                digits[d] = UiKit.TextButton(panel, "Digit" + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture), anchor, at, size, null);
+                digits[d] = UiKit.TextButton(panel, "Digit" + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture), anchor, at, size, null, style: Theme.Glass);
             }
-            else if (col == 0) clear = UiKit.TextButton(panel, "Clear", "CLR", anchor, at, size, null, color: new Color(0.35f, 0.38f, 0.45f, 0.95f));
-            else if (col == 1) digits[0] = UiKit.TextButton(panel, "Digit0", "0", anchor, at, size, null);
-            else submit = UiKit.TextButton(panel, "Submit", "OK", anchor, at, size, null, color: new Color(0.2f, 0.62f, 0.36f, 0.95f));
+            else if (col == 0) clear = UiKit.TextButton(panel, "Clear", "CLR", anchor, at, size, null, style: Theme.Muted);
+            else if (col == 1) digits[0] = UiKit.TextButton(panel, "Digit0", "0", anchor, at, size, null, style: Theme.Glass);
+            else submit = UiKit.TextButton(panel, "Submit", "OK", anchor, at, size, null, style: Theme.Good);
         }
         return new KeypadParts(group, digits, clear!, submit!, code, clock);
     }
@@ -124,33 +125,13 @@ internal static class MissionHud
     /// <summary>The gameplay copy of the reward wheel; its back button closes it through the hub.</summary>
     public static WheelSpinManager Wheel(SceneObject root, GameManager hub)
     {
-        var dim = UiKit.Stretch(root, "WheelSpinPanel");
-        UiKit.Fill(dim, new Color(0f, 0f, 0f, 0.55f));
-        var card = MenuWidgets.Card(dim, "Card", "BONUS WHEEL", new Vector2(1100f, 940f));
-        card.Get<UIRect>()!.AnchoredPosition = Vector2.Zero;
+        var dim = UiKit.Dim(root, "WheelSpinPanel");
+        var card = UiKit.Card(dim, "Card", "BONUS WHEEL", new Vector2(1100f, 940f), Vector2.Zero);
         var wheel = dim.Add<WheelSpinManager>();
-        var disc = UiKit.Element(card, "Wheel", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(600f, 600f));
-        UiKit.Fill(disc, new Color(0.12f, 0.14f, 0.2f), UiKit.Circle);
-        wheel.wheelTransform = disc.Get<UIRect>();
-        wheel.rewards = MenuPanels.WheelRewards;
-        int n = MenuPanels.WheelRewards.Length;
-        for (int i = 0; i < n; i++)
-        {
-            float angle = MenuPanels.SegmentAngle(i, n);
-            float theta = angle * MathF.PI / 180f;
-            var dir = new Vector2(-MathF.Sin(theta), MathF.Cos(theta));
-            var spot = UiKit.Element(disc, "Segment" + i, new Vector2(0.5f, 0.5f), dir * 200f, new Vector2(150f, 150f));
-            UiKit.Fill(spot, i % 2 == 0 ? UiKit.ButtonColor : UiKit.Accent, UiKit.Circle).RaycastTarget = false;
-            spot.Transform.LocalRotation = Rotations.Euler(0f, 0f, angle);
-            var label = MenuPanels.WheelRewards[i];
-            // A square label: text is laid out in the box around its turned rectangle, and a square keeps that box the same.
-            UiKit.Label(spot, "Label", label, label.Length > 4 ? 24 : 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), bold: true);
-        }
-        var pointer = UiKit.Element(card, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(40f, 70f));
-        UiKit.Fill(pointer, UiKit.Accent).RaycastTarget = false;
-        wheel.spinButton = UiKit.TextButton(card, "SpinButton", "SPIN", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(360f, 120f), null, color: UiKit.Accent);
-        wheel.AdIcon = MenuWidgets.Badge(wheel.spinButton.SceneObject, "AdIcon", "AD", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 50f), BombRed);
-        wheel.backButton = UiKit.TextButton(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(-220f, 40f), new Vector2(300f, 120f), hub.CloseSpinPanel, color: MenuWidgets.Muted);
+        MenuPanels.WheelDisc(card, wheel, new Vector2(0f, 10f), 540f);
+        wheel.spinButton = UiKit.TextButton(card, "SpinButton", "SPIN", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(360f, 120f), null, style: Theme.Accent);
+        wheel.AdIcon = UiKit.Badge(wheel.spinButton.SceneObject, "AdIcon", "AD", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(76f, 52f), Theme.Danger);
+        wheel.backButton = UiKit.TextButton(card, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(-220f, 40f), new Vector2(300f, 120f), hub.CloseSpinPanel, style: Theme.Muted);
         dim.SetActive(false);
         return wheel;
     }

@@ -20,19 +20,19 @@ public static class GameSounds
 
     public static AudioClip GroundPunch() =>
         SoundSynth.Mix("EnemyGroundPunchHit",
-            SoundSynth.Sweep("boom", 120f, 40f, 0.35f, Waveform.Sine, 0.7f, Envelope.Pluck(0.33f)),
-            SoundSynth.Noise("crack", 0.12f, 0.5f, Envelope.Pluck(0.1f), seed: 9, smoothing: 0.3f));
+            SoundSynth.Sweep("boom", 120f, 40f, 0.35f, Waveform.Sine, 0.55f, Envelope.Pluck(0.33f)),
+            SoundSynth.Noise("crack", 0.12f, 0.32f, Envelope.Pluck(0.1f), seed: 9, smoothing: 0.3f));
 
     /// <summary>A blow landing: a short low thump under a snap of noise.</summary>
     public static AudioClip PunchHit(int variant) =>
         SoundSynth.Mix($"PunchHit{variant}",
-            SoundSynth.Sweep("thump", 150f - 15f * variant, 55f, 0.14f, Waveform.Sine, 0.75f, Envelope.Pluck(0.13f)),
-            SoundSynth.Noise("snap", 0.07f, 0.55f, Envelope.Pluck(0.06f), seed: 60 + variant, smoothing: 0.35f + 0.1f * variant));
+            SoundSynth.Sweep("thump", 150f - 15f * variant, 55f, 0.14f, Waveform.Sine, 0.5f, Envelope.Pluck(0.13f)),
+            SoundSynth.Noise("snap", 0.07f, 0.36f, Envelope.Pluck(0.06f), seed: 60 + variant, smoothing: 0.35f + 0.1f * variant));
 
     public static AudioClip KickHit() =>
         SoundSynth.Mix("KickHit",
-            SoundSynth.Sweep("thud", 110f, 40f, 0.2f, Waveform.Sine, 0.85f, Envelope.Pluck(0.19f)),
-            SoundSynth.Noise("slap", 0.09f, 0.6f, Envelope.Pluck(0.08f), seed: 71, smoothing: 0.5f));
+            SoundSynth.Sweep("thud", 110f, 40f, 0.2f, Waveform.Sine, 0.52f, Envelope.Pluck(0.19f)),
+            SoundSynth.Noise("slap", 0.09f, 0.33f, Envelope.Pluck(0.08f), seed: 71, smoothing: 0.5f));
 
     /// <summary>The hero's grunt when hit: short and low.</summary>
     public static AudioClip HeroHurt(int variant) =>
@@ -65,5 +65,8 @@ public static class GameSounds
             SoundSynth.Sweep("twang", 700f, 350f, 0.25f, Waveform.Triangle, 0.2f, Envelope.Pluck(0.24f)));
 
     /// <summary>Two seconds of dark noise that loops without a seam (its ends fade into each other's level).</summary>
+    /// <summary>The wheel's tick as a wedge passes the pointer: a short bright click.</summary>
+    public static AudioClip WheelTick() => SoundSynth.Sweep("WheelTick", 2400f, 1400f, 0.03f, Waveform.Square, 0.22f, Envelope.Pluck(0.028f));
+
     public static AudioClip Wind() => SoundSynth.Noise("Wind", 2f, 0.35f, Envelope.Flat, seed: 77, smoothing: 0.96f);
 }

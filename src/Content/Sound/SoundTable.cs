@@ -20,7 +20,7 @@ public static class SoundTable
             Item("EnemyDeath", 0.9f, GameSounds.EnemyDeath()),
             Item("EnemyGroundPunchHit", 1f, GameSounds.GroundPunch()),
             Item("Drop", 0.8f, GameSounds.Drop()),
-            Item("PunchHit", 0.9f, GameSounds.PunchHit(0), GameSounds.PunchHit(1), GameSounds.PunchHit(2)),
+            Item("PunchHit", 1f, GameSounds.PunchHit(0), GameSounds.PunchHit(1), GameSounds.PunchHit(2)),
             Item("KickHit", 1f, GameSounds.KickHit()),
             Item("HeroHurt", 0.7f, GameSounds.HeroHurt(0), GameSounds.HeroHurt(1)),
             Item("HeroDown", 0.8f, GameSounds.HeroDown()),

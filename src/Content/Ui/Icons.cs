@@ -4,10 +4,11 @@ using Ledgerun.Engine.UI;
 namespace Ledgerun.Content.Ui;
 
 /// <summary>
-/// Small pictures drawn in code: the lock-on ring, the off-screen arrow and the hero's portrait.
-/// White where a tint should show, so the markers take the colour the lock-on gives them.
+/// Small pictures drawn in code. The button icons, the coin, the check and the lock are vector
+/// shapes, white where the button's ink should show, so they stay sharp at any size; the lock-on
+/// ring, the off-screen arrow and the hero's portrait are painted pixels.
 /// </summary>
-public static class Icons
+public static partial class Icons
 {
     private const int Size = 64;
 

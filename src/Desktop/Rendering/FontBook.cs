@@ -5,14 +5,16 @@ using Raylib_cs;
 namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans (or the system's sans font) loaded at start in two sizes, regular
-/// and bold, with raylib's own font as the fallback. Text is laid out glyph by glyph from tables
+/// The UI's fonts: a common sans face found in the fonts folders of Linux, Windows or macOS (or
+/// whatever fontconfig calls sans), loaded at start in two sizes, regular and bold, with raylib's
+/// own font as the readable fallback. Text is laid out glyph by glyph from tables
 /// built at load, so drawing allocates nothing.
 /// </summary>
 public sealed unsafe class FontBook : IDisposable
 {
     private const int SmallSize = 36;
     private const int LargeSize = 96;
+    private const float LineSpacing = 1.15f;
 
     private readonly Face[] _faces;
 
@@ -36,23 +38,56 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>True when a real font file was loaded.</summary>
     public bool HasRealFont => _faces[0].Owned;
 
-    private static readonly string[] Candidates =
+    // Sans faces by file name, regular then bold, in the order they are tried in every fonts folder.
+    private static readonly (string Regular, string Bold)[] Faces =
     [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans{0}.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans{0}.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans{0}.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-{1}.ttf",
-        "/System/Library/Fonts/Supplemental/Arial{2}.ttf",
-        "C:/Windows/Fonts/arial{3}.ttf",
+        ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
+        ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
+        ("Ubuntu-R.ttf", "Ubuntu-B.ttf"),
+        ("segoeui.ttf", "segoeuib.ttf"),
+        ("arial.ttf", "arialbd.ttf"),
+        ("Arial.ttf", "Arial Bold.ttf"),
     ];
+
+    /// <summary>The fonts folders of Linux, Windows and macOS, the user's own first.</summary>
+    private static IEnumerable<string> Folders()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 0)
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+            yield return Path.Combine(home, "Library", "Fonts");
+        }
+        string windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (windows.Length > 0) yield return windows;
+        string? windir = Environment.GetEnvironmentVariable("WINDIR");
+        if (!string.IsNullOrEmpty(windir)) yield return Path.Combine(windir, "Fonts");
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        yield return "/Library/Fonts";
+        yield return "/System/Library/Fonts/Supplemental";
+        yield return "/System/Library/Fonts";
+    }
 
     private static string? Find(Logger log, bool bold)
     {
-        foreach (var pattern in Candidates)
+        foreach (var (regular, boldFace) in Faces)
         {
-            string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern,
-                bold ? "-Bold" : "", bold ? "Bold" : "Regular", bold ? " Bold" : "", bold ? "bd" : "");
-            if (File.Exists(path)) return path;
+            string file = bold ? boldFace : regular;
+            foreach (var folder in Folders())
+            {
+                try
+                {
+                    if (!Directory.Exists(folder)) continue;
+                    string direct = Path.Combine(folder, file);
+                    if (File.Exists(direct)) return direct;
+                    foreach (var hit in Directory.EnumerateFiles(folder, file, SearchOption.AllDirectories)) return hit;
+                }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            }
         }
         // Ask fontconfig, where there is one, for whatever the system calls sans.
         try
@@ -86,7 +121,8 @@ public sealed unsafe class FontBook : IDisposable
             face.Owned = face.Font.GlyphCount > 0 && face.Font.Texture.Id != 0;
         }
         if (!face.Owned) face.Font = Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        // raylib's own font is a pixel font: scaled up it stays readable only unblurred.
+        Raylib.SetTextureFilter(face.Font.Texture, face.Owned ? TextureFilter.Bilinear : TextureFilter.Point);
         face.BaseSize = Math.Max(1, face.Font.BaseSize);
         for (int i = 0; i < face.Font.GlyphCount; i++)
         {
@@ -122,27 +158,61 @@ public sealed unsafe class FontBook : IDisposable
 
     /// <summary>
     /// Draws text inside a rectangle given in raylib pixels (top-left origin), aligned by
-    /// (0, 0.5, 1) across and down, wrapping at the width when asked. Returns the lines drawn.
+    /// (0, 0.5, 1) across and down, wrapping at the width when asked, turned by
+    /// <paramref name="angle"/> degrees about <paramref name="pivot"/> (the rectangle is then
+    /// given relative to the pivot). Text too big for its rectangle is drawn smaller until it
+    /// fits, so it never spills onto its neighbours. Returns the lines drawn.
     /// </summary>
-    public int Draw(string text, float left, float top, float width, float height, float pixelSize, float alignX, float alignY, bool wrap, bool bold, Raylib_cs.Color color)
+    public int Draw(string text, float left, float top, float width, float height, float pixelSize, float alignX, float alignY, bool wrap, bool bold,
+        in TextLook look, Vector2 pivot = default, float angle = 0f)
     {
         if (text.Length == 0 || pixelSize < 1f) return 0;
-        var face = Pick(pixelSize, bold);
-        float lineHeight = pixelSize * 1.15f;
-        int lines = CountLines(text, face, pixelSize, wrap ? width : float.PositiveInfinity);
+        float wrapWidth = wrap ? width : float.PositiveInfinity;
+        Face face = Pick(pixelSize, bold);
+        int lines = 1;
+        for (int tries = 0; tries < 10; tries++)
+        {
+            face = Pick(pixelSize, bold);
+            lines = CountLines(text, face, pixelSize, wrapWidth, out float widest);
+            float tall = (lines - 1) * pixelSize * LineSpacing + pixelSize;
+            if ((tall <= height + 1f && widest <= width + 1f) || pixelSize < 8f) break;
+            pixelSize *= 0.9f;
+        }
+        float lineHeight = pixelSize * LineSpacing;
+        bool turned = angle != 0f;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(angle, 0f, 0f, 1f);
+        }
         float y = top + (height - lines * lineHeight) * alignY + (lineHeight - pixelSize) * 0.5f;
         int start = 0;
         while (start <= text.Length)
         {
-            int end = NextBreak(text, start, face, pixelSize, wrap ? width : float.PositiveInfinity, out int next);
+            int end = NextBreak(text, start, face, pixelSize, wrapWidth, out int next);
             var run = text.AsSpan(start, end - start);
             float w = Measure(run, pixelSize, bold);
             float x = left + (width - w) * alignX;
-            DrawRun(face, run, x, y, pixelSize, color);
+            if (look.Shadow.A > 0) DrawRun(face, run, x + look.ShadowOffset.X, y + look.ShadowOffset.Y, pixelSize, look.Shadow);
+            if (look.Outline.A > 0 && look.OutlineWidth > 0f)
+            {
+                float o = look.OutlineWidth, d = o * 0.7071f;
+                DrawRun(face, run, x - o, y, pixelSize, look.Outline);
+                DrawRun(face, run, x + o, y, pixelSize, look.Outline);
+                DrawRun(face, run, x, y - o, pixelSize, look.Outline);
+                DrawRun(face, run, x, y + o, pixelSize, look.Outline);
+                DrawRun(face, run, x - d, y - d, pixelSize, look.Outline);
+                DrawRun(face, run, x + d, y - d, pixelSize, look.Outline);
+                DrawRun(face, run, x - d, y + d, pixelSize, look.Outline);
+                DrawRun(face, run, x + d, y + d, pixelSize, look.Outline);
+            }
+            DrawRun(face, run, x, y, pixelSize, look.Color);
             y += lineHeight;
             if (next >= text.Length) break;
             start = next;
         }
+        if (turned) Rlgl.PopMatrix();
         return lines;
     }
 
@@ -157,12 +227,17 @@ public sealed unsafe class FontBook : IDisposable
         }
     }
 
-    private int CountLines(string text, Face face, float pixelSize, float width)
+    private int CountLines(string text, Face face, float pixelSize, float width, out float widest)
     {
         int lines = 0, start = 0;
+        widest = 0f;
+        float k = pixelSize / face.BaseSize;
         while (true)
         {
-            NextBreak(text, start, face, pixelSize, width, out int next);
+            int end = NextBreak(text, start, face, pixelSize, width, out int next);
+            float w = 0f;
+            for (int i = start; i < end; i++) w += Advance(face, text[i]) * k;
+            widest = MathF.Max(widest, w);
             lines++;
             if (next >= text.Length) return lines;
             start = next;

@@ -102,27 +102,59 @@ public static class ShaderSources
         }
         """;
 
-    /// <summary>Flat-coloured UI shapes: the vertex colour as it is, no texture.</summary>
-    public const string FlatVertex = """
+    /// <summary>
+    /// The whole UI in one program. A vertex whose normal points away from the viewer belongs to a
+    /// rounded box: the normal's x and y over its z carry the stroke and the edge blur, the texture
+    /// coordinate runs −1..1 across the drawn quad (its rate per pixel gives the quad's size back)
+    /// with the corner radius added to y in steps of 4. Any other vertex (glyphs, pictures, flat
+    /// polygons on the plain texture) samples its texture, so text and shapes share one batch.
+    /// </summary>
+    public const string UiVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec3 fragBox;
         out vec4 fragColor;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
+            fragBox = vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string FlatFragment = """
+    public const string UiFragment = """
         #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragBox;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            if (fragBox.z >= 0.0)
+            {
+                finalColor = texture(texture0, fragTexCoord) * fragColor;
+                return;
+            }
+            float stroke = -1000.0 * fragBox.x / fragBox.z;
+            float blur = -1000.0 * fragBox.y / fragBox.z;
+            float radius = floor((fragTexCoord.y + 2.0) * 0.25);
+            vec2 uv = vec2(fragTexCoord.x, fragTexCoord.y - 4.0 * radius);
+            vec2 extent = vec2(1.0 / length(vec2(dFdx(fragTexCoord.x), dFdy(fragTexCoord.x))),
+                               1.0 / length(vec2(dFdx(fragTexCoord.y), dFdy(fragTexCoord.y))));
+            vec2 inner = extent - (0.5 * blur + 1.5);
+            vec2 q = abs(uv * extent) - inner + radius;
+            float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+            float soft = max(blur, 1.0);
+            float a = 1.0 - smoothstep(-0.5 * soft, 0.5 * soft, d);
+            if (stroke > 0.0) a *= smoothstep(-0.5, 0.5, d + stroke);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a);
         }
         """;
 

@@ -6,27 +6,24 @@ using Image = Ledgerun.Engine.UI.Image;
 namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI canvases over the 3-D view in the UI system's draw order: images (flat or with
-/// their sprite's pixels, shown in part by their fill) and texts. Sprites whose name starts with
-/// "circle" are drawn as discs, so sticks and round buttons look round without pictures.
-/// Plain images go through a program that skips the texture: a software rasteriser would
-/// otherwise sample the blank white texture for every pixel of every panel.
+/// Draws the UI canvases over the 3-D view in the UI system's draw order, as their widgets
+/// describe themselves: images as rounded boxes with their gradient, stroke and shadow, as vector
+/// shapes, or with their sprite's pixels, shown in part by their fill; texts with their outline
+/// and shadow, turned with their rectangle. Sprites whose name starts with "circle" are discs.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
-    private const int CircleSegments = 40;
-
     private readonly FontBook _fonts;
+    private readonly UiPainter _painter = new();
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
     private readonly Logger _log;
-    private Shader _flat;
-    private bool _flatOn;
+    private readonly Vector2[] _points = new Vector2[64];
+    private readonly Vector2[] _uvs = new Vector2[FillShape.MaxPoints];
 
     public UiRenderer(FontBook fonts, Logger log)
     {
         _fonts = fonts;
         _log = log;
-        _flat = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
     }
 
     public void Draw(World world, int width, int height)
@@ -34,113 +31,171 @@ public sealed unsafe class UiRenderer : IDisposable
         var list = UISystem.Of(world).DrawList;
         if (list.Count == 0) return;
         Span<Vector3> corners = stackalloc Vector3[4];
-        Span<Vector2> fill = stackalloc Vector2[FillShape.MaxPoints];
-        // Turned or mirrored rectangles flip the winding; the UI has no back faces to hide.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        _flatOn = false;
+        _painter.Begin(height);
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
             if (g.IsDestroyed || !g.IsActiveAndEnabled) continue;
-            var color = g.DrawColor;
-            if (color.A <= 0.002f) continue;
+            if (g.DrawColor.A <= 0.002f && g is not Image { BottomColor: not null }) continue;
             g.Rect.GetWorldCorners(corners);
-            var tint = RaylibSpace.ToRaylib(color);
+            var frame = new Frame(corners, g.Rect.Height);
             switch (g)
             {
-                case Image image: DrawImage(image, corners, fill, tint, height); break;
-                case Text text:
-                    UseFlat(false);
-                    DrawText(text, corners, tint, height);
-                    break;
+                case Image image: DrawImage(image, frame); break;
+                case Text text: DrawText(text, frame, height); break;
             }
         }
-        UseFlat(false);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _painter.End();
     }
 
-    private void DrawImage(Image image, ReadOnlySpan<Vector3> c, Span<Vector2> fill, Raylib_cs.Color tint, int height)
+    /// <summary>A rectangle on screen: its centre, its local x direction, its size in pixels and pixels per canvas unit.</summary>
+    private readonly struct Frame
     {
-        int n = image.GetFillPolygon(fill);
-        if (n < 3) return;
+        public readonly Vector2 Origin, Across, Up, Center, Axis;
+        public readonly float Width, Height, Scale;
+
+        public Frame(ReadOnlySpan<Vector3> c, float canvasHeight)
+        {
+            Origin = new Vector2(c[0].X, c[0].Y);
+            Across = new Vector2(c[3].X - c[0].X, c[3].Y - c[0].Y);
+            Up = new Vector2(c[1].X - c[0].X, c[1].Y - c[0].Y);
+            Width = Across.Length();
+            Height = Up.Length();
+            Center = Origin + (Across + Up) * 0.5f;
+            Axis = Width > 1e-4f ? Across / Width : Vector2.UnitX;
+            Scale = canvasHeight > 0f ? Height / canvasHeight : 1f;
+        }
+
+        /// <summary>A point given in 0..1 across the rectangle.</summary>
+        public Vector2 At(Vector2 uv) => Origin + Across * uv.X + Up * uv.Y;
+
+        public float Angle => MathF.Atan2(Axis.Y, Axis.X) * (180f / MathF.PI);
+    }
+
+    private void DrawImage(Image image, in Frame f)
+    {
+        if (f.Width <= 0f || f.Height <= 0f) return;
         var sprite = image.ActiveSprite;
         bool round = sprite is not null && sprite.Name.StartsWith("circle", StringComparison.OrdinalIgnoreCase);
-        uint texture = TextureOf(sprite);
-        UseFlat(texture == Rlgl.GetTextureIdDefault());
-        // The rectangle may be turned or scaled: map 0..1 across it through its corners.
-        var origin = new Vector2(c[0].X, c[0].Y);
-        var across = new Vector2(c[3].X - c[0].X, c[3].Y - c[0].Y);
-        var up = new Vector2(c[1].X - c[0].X, c[1].Y - c[0].Y);
+        float radius = round ? float.MaxValue : image.CornerRadius * f.Scale;
+        var half = new Vector2(f.Width, f.Height) * 0.5f;
+        var top = RaylibSpace.ToRaylib(image.DrawColor);
+        var bottom = RaylibSpace.ToRaylib(image.DrawBottomColor);
 
-        // The texture goes on both sides of Begin: a texture change opens a new draw in the batch's
-        // default mode, and a Begin that then changes the mode puts that draw back on the plain texture.
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        if (round && image.FillMethod == FillMethod.None)
+        if (image.ShadowColor.A > 0f)
         {
-            for (int s = 0; s < CircleSegments; s++)
-            {
-                float a0 = MathF.Tau * s / CircleSegments, a1 = MathF.Tau * (s + 1) / CircleSegments;
-                Corner(new Vector2(0.5f, 0.5f));
-                Corner(new Vector2(0.5f + 0.5f * MathF.Cos(a1), 0.5f + 0.5f * MathF.Sin(a1)));
-                Corner(new Vector2(0.5f + 0.5f * MathF.Cos(a0), 0.5f + 0.5f * MathF.Sin(a0)));
-            }
+            var shadow = RaylibSpace.ToRaylib(image.ShadowColor.WithAlpha(image.ShadowColor.A * image.InheritedAlpha));
+            _painter.Box(f.Center + image.ShadowOffset * f.Scale, f.Axis, half, radius, image.ShadowBlur * f.Scale, 0f, shadow, shadow);
         }
-        else
-        {
-            for (int k = 1; k + 1 < n; k++)
-            {
-                Corner(fill[0]);
-                Corner(fill[k + 1]);
-                Corner(fill[k]);
-            }
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
 
-        void Corner(Vector2 uv)
+        if (image.Shape is { } shape)
         {
-            var p = origin + across * uv.X + up * uv.Y;
-            Rlgl.TexCoord2f(uv.X, uv.Y);
-            Rlgl.Vertex2f(p.X, height - p.Y);
+            DrawShape(shape, f, image.DrawColor);
+            return;
+        }
+
+        if (sprite?.Pixels is not null)
+        {
+            int n = image.GetFillPolygon(_uvs);
+            if (n < 3) return;
+            for (int k = 0; k < n; k++) _points[k] = f.At(_uvs[k]);
+            _painter.Textured(TextureOf(sprite), _points.AsSpan(0, n), _uvs.AsSpan(0, n), top);
+            return;
+        }
+
+        float stroke = image.StrokeWidth * f.Scale;
+        switch (image.FillMethod)
+        {
+            case FillMethod.None:
+                _painter.Box(f.Center, f.Axis, half, radius, 0f, stroke, top, bottom);
+                return;
+            case FillMethod.Horizontal or FillMethod.Vertical:
+            {
+                // A bar fills as a shorter box of the same roundness, from the origin's side.
+                float amount = image.FillAmount;
+                if (amount <= 0f) return;
+                bool across = image.FillMethod == FillMethod.Horizontal;
+                bool fromFar = image.FillOrigin is FillOrigin.Right or FillOrigin.Top;
+                var size = across ? new Vector2(f.Width * amount, f.Height) : new Vector2(f.Width, f.Height * amount);
+                var dir = across ? f.Axis : new Vector2(-f.Axis.Y, f.Axis.X);
+                float full = across ? f.Width : f.Height, part = across ? size.X : size.Y;
+                var center = f.Center + dir * ((fromFar ? 1f : -1f) * (full - part) * 0.5f);
+                _painter.Box(center, f.Axis, size * 0.5f, radius, 0f, stroke, top, bottom);
+                return;
+            }
+            default:
+            {
+                int n = image.GetFillPolygon(_uvs);
+                if (n < 3) return;
+                for (int k = 0; k < n; k++) _points[k] = f.At(_uvs[k]);
+                _painter.Polygon(_points.AsSpan(0, n), top);
+                return;
+            }
         }
     }
 
-    private void DrawText(Text text, ReadOnlySpan<Vector3> c, Raylib_cs.Color tint, int height)
+    private void DrawShape(VectorShape shape, in Frame f, Engine.Mathematics.Color tint)
+    {
+        float side = MathF.Min(f.Width, f.Height);
+        var parts = shape.Parts;
+        var points = shape.Points;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            var top = RaylibSpace.ToRaylib(p.Top * tint);
+            if (p.Kind == ShapeKind.Polygon)
+            {
+                int n = Math.Min(p.PointCount, _points.Length);
+                for (int k = 0; k < n; k++) _points[k] = f.At(points[p.FirstPoint + k]);
+                _painter.Polygon(_points.AsSpan(0, n), top);
+                continue;
+            }
+            var bottom = RaylibSpace.ToRaylib(p.Bottom * tint);
+            var axis = f.Axis;
+            if (p.Angle != 0f)
+            {
+                float a = p.Angle * (MathF.PI / 180f);
+                float cos = MathF.Cos(a), sin = MathF.Sin(a);
+                axis = new Vector2(axis.X * cos - axis.Y * sin, axis.X * sin + axis.Y * cos);
+            }
+            // Turned parts keep their own proportions: the rectangle's sides scale them alike.
+            var half = p.Angle != 0f ? p.HalfSize * side : new Vector2(p.HalfSize.X * f.Width, p.HalfSize.Y * f.Height);
+            _painter.Box(f.At(p.Center), axis, half, p.Radius * side, p.Blur * side, p.Stroke * side, top, bottom);
+        }
+    }
+
+    private void DrawText(Text text, in Frame f, int height)
     {
         if (text.Value.Length == 0) return;
-        float rectHeight = text.Rect.Height;
-        float scale = rectHeight > 0f ? Vector3.Distance(c[1], c[0]) / rectHeight : text.Transform.LossyScale.Y;
-        float px = text.FontSize * scale;
+        float px = text.FontSize * f.Scale;
         if (px < 2f) return;
-        float left = MathF.Min(c[0].X, c[2].X), right = MathF.Max(c[0].X, c[2].X);
-        float top = height - MathF.Max(c[1].Y, c[3].Y), bottom = height - MathF.Min(c[0].Y, c[2].Y);
         var (ax, ay) = text.Alignment switch
         {
             TextAlignment.UpperLeft => (0f, 0f), TextAlignment.UpperCenter => (0.5f, 0f), TextAlignment.UpperRight => (1f, 0f),
             TextAlignment.MiddleLeft => (0f, 0.5f), TextAlignment.MiddleCenter => (0.5f, 0.5f), TextAlignment.MiddleRight => (1f, 0.5f),
             TextAlignment.LowerLeft => (0f, 1f), TextAlignment.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
         };
-        _fonts.Draw(text.Value, left, top, right - left, bottom - top, px, ax, ay, text.Wrap, text.Bold, tint);
-    }
-
-    // Switching programs flushes what is batched, so it happens only where plain and textured alternate.
-    private void UseFlat(bool on)
-    {
-        if (on == _flatOn) return;
-        if (on) Raylib.BeginShaderMode(_flat);
-        else Raylib.EndShaderMode();
-        _flatOn = on;
+        float alpha = text.InheritedAlpha;
+        var look = new TextLook(
+            RaylibSpace.ToRaylib(text.DrawColor),
+            RaylibSpace.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha)),
+            text.OutlineWidth * f.Scale,
+            RaylibSpace.ToRaylib(text.ShadowColor.WithAlpha(text.ShadowColor.A * alpha)),
+            new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * f.Scale);
+        _painter.BeforeText();
+        // Laid out in the rectangle's own frame around its centre, then turned with it (raylib's y points down).
+        var pivot = new Vector2(f.Center.X, height - f.Center.Y);
+        float angle = -f.Angle;
+        if (MathF.Abs(angle) < 0.01f)
+            _fonts.Draw(text.Value, pivot.X - f.Width * 0.5f, pivot.Y - f.Height * 0.5f, f.Width, f.Height, px, ax, ay, text.Wrap, text.Bold, look);
+        else
+            _fonts.Draw(text.Value, -f.Width * 0.5f, -f.Height * 0.5f, f.Width, f.Height, px, ax, ay, text.Wrap, text.Bold, look, pivot, angle);
     }
 
     // The sprite's own pixels as a texture (made once), else the plain white texture.
-    private uint TextureOf(Sprite? sprite)
+    private uint TextureOf(Sprite sprite)
     {
-        if (sprite?.Pixels is not { } pixels) return Rlgl.GetTextureIdDefault();
+        if (sprite.Pixels is not { } pixels) return Rlgl.GetTextureIdDefault();
         if (_textures.TryGetValue(sprite, out var tex)) return tex.Id;
         int w = (int)sprite.Width, h = (int)sprite.Height;
         if (w <= 0 || h <= 0 || pixels.Length != w * h)
@@ -164,6 +219,6 @@ public sealed unsafe class UiRenderer : IDisposable
         uint plain = Rlgl.GetTextureIdDefault();
         foreach (var t in _textures.Values) if (t.Id != plain) Raylib.UnloadTexture(t);
         _textures.Clear();
-        Raylib.UnloadShader(_flat);
+        _painter.Dispose();
     }
 }

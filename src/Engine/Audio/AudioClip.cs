@@ -45,10 +45,16 @@ public sealed class AudioClip
     /// <summary>A mono clip of a given length whose samples the generator makes when first asked (it gets the frame count).</summary>
     public static AudioClip FromGenerator(string name, float seconds, Func<int, float[]> generator, int sampleRate = DefaultSampleRate)
     {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        return FromFrameGenerator(name, (int)MathF.Round(MathF.Max(0f, seconds) * sampleRate), generator, sampleRate);
+    }
+
+    /// <summary>A mono clip of an exact number of frames whose samples the generator makes when first asked.</summary>
+    public static AudioClip FromFrameGenerator(string name, int frames, Func<int, float[]> generator, int sampleRate = DefaultSampleRate)
+    {
         ArgumentNullException.ThrowIfNull(generator);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        int frames = (int)MathF.Round(MathF.Max(0f, seconds) * sampleRate);
-        return new AudioClip(name, sampleRate, 1, frames, null, generator);
+        return new AudioClip(name, sampleRate, 1, Math.Max(0, frames), null, generator);
     }
 
     /// <summary>Silence of a length; stands in where only the timing matters.</summary>

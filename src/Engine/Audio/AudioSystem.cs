@@ -31,6 +31,12 @@ public sealed class AudioSystem : WorldSystem
 
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
+    /// <summary>
+    /// Holds every voice where it is, as a phone does when something covers the app; playing on
+    /// resumes each from where it stood. Sounds started while paused wait too.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>The listener positional sounds are heard from: the first active one.</summary>
     public AudioListener? Listener
     {
@@ -75,8 +81,9 @@ public sealed class AudioSystem : WorldSystem
             if (i >= _voices.Count) continue;
             var v = _voices[i];
             if (v.Source.IsDestroyed) { End(v); continue; }
-            float elapsed = (float)(now - v.LastAdvanced);
+            float elapsed = Paused ? 0f : (float)(now - v.LastAdvanced);
             v.LastAdvanced = now;
+            v.IsPaused = Paused;
             v.Pitch = v.Source.Pitch;
             float length = v.Clip.Length;
             float pos = v.Position + elapsed * v.Pitch;
@@ -102,6 +109,7 @@ public sealed class AudioSystem : WorldSystem
     {
         var voice = new AudioVoice(++_nextId, source, clip, oneShot, volumeScale, World.Clock.UnscaledTimeAsDouble);
         voice.Pitch = source.Pitch;
+        voice.IsPaused = Paused;
         Mix(voice);
         return voice;
     }

@@ -37,6 +37,9 @@ public sealed class AudioVoice
 
     public float Pitch { get; internal set; } = 1f;
 
+    /// <summary>Held where it is while the audio system is paused; the backend pauses it too.</summary>
+    public bool IsPaused { get; internal set; }
+
     /// <summary>Unscaled game seconds when it started and when it ended (NaN while playing).</summary>
     public double StartedAt { get; }
     public double EndedAt { get; internal set; } = double.NaN;

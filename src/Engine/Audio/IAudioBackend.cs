@@ -9,7 +9,7 @@ public interface IAudioBackend
     /// <summary>A voice starts at its position.</summary>
     void Start(AudioVoice voice);
 
-    /// <summary>Once per frame for every playing voice: gain, pan or pitch may have changed; a looping voice may have wrapped.</summary>
+    /// <summary>Once per frame for every playing voice: gain, pan, pitch or the pause may have changed; a looping voice may have wrapped.</summary>
     void Update(AudioVoice voice);
 
     /// <summary>The voice ended or was stopped; never called twice for one voice.</summary>

@@ -67,7 +67,7 @@ public static class SoundSynth
         int rate = CheckRate(clips);
         int frames = 0;
         foreach (var c in clips) frames = Math.Max(frames, c.Frames);
-        return AudioClip.FromGenerator(name, (float)frames / rate, n =>
+        return AudioClip.FromFrameGenerator(name, frames, n =>
         {
             var data = new float[n];
             foreach (var c in clips)
@@ -86,7 +86,7 @@ public static class SoundSynth
         int rate = CheckRate(clips);
         int frames = 0;
         foreach (var c in clips) frames += c.Frames;
-        return AudioClip.FromGenerator(name, (float)frames / rate, n =>
+        return AudioClip.FromFrameGenerator(name, frames, n =>
         {
             var data = new float[n];
             int at = 0;

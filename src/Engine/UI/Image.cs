@@ -1,3 +1,5 @@
+using Ledgerun.Engine.Mathematics;
+
 namespace Ledgerun.Engine.UI;
 
 /// <summary>A sprite or a flat colour in its rectangle, optionally shown only in part by a fill amount.</summary>
@@ -26,6 +28,30 @@ public sealed class Image : Graphic
     }
 
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Corner radius in canvas units; half the shorter side or more rounds the image into a pill or a disc.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>When set, the colour at the bottom edge: the face blends from <see cref="Graphic.Color"/> at the top.</summary>
+    public Color? BottomColor { get; set; }
+
+    /// <summary>Above 0, only a band this wide inside the edge is drawn (a frame or a ring), in canvas units.</summary>
+    public float StrokeWidth { get; set; }
+
+    /// <summary>A soft copy of the image's outline drawn under it; clear draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the shadow's edge fades out, in canvas units.</summary>
+    public float ShadowBlur { get; set; }
+
+    /// <summary>The shadow's offset in canvas units (y up).</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    /// <summary>A vector picture drawn in the rectangle instead of a plain face, tinted by the colour.</summary>
+    public VectorShape? Shape { get; set; }
+
+    /// <summary>The colour at the bottom edge, faded by the groups above.</summary>
+    public Color DrawBottomColor => BottomColor is { } b ? b.WithAlpha(b.A * InheritedAlpha) : DrawColor;
 
     /// <summary>Whether a point of the rectangle, in 0..1 across it, is shown under the fill.</summary>
     public bool IsFilledAt(Vector2 normalized) =>

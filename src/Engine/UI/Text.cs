@@ -1,3 +1,5 @@
+using Ledgerun.Engine.Mathematics;
+
 namespace Ledgerun.Engine.UI;
 
 /// <summary>A line or block of text drawn in its rectangle.</summary>
@@ -17,6 +19,18 @@ public sealed class Text : Graphic
 
     /// <summary>Lines wrap at the rectangle's width instead of running past it.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>A rim around every glyph, so the text reads over a bright sky; clear draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The rim's width in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>A copy of the text drawn under it at <see cref="ShadowOffset"/>; clear draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>The shadow's offset in canvas units (y up).</summary>
+    public Vector2 ShadowOffset { get; set; }
 
     /// <summary>The line height in screen pixels: the font size through the canvas scale and the rectangle's own scale.</summary>
     public float PixelFontSize => FontSize * MathF.Abs(Transform.LossyScale.Y);

@@ -82,9 +82,12 @@ public abstract class CutSceneMission : BaseLevelManager
         player.Transform.Rotation = start.Rotation;
     }
 
-    // Stays subscribed: every later OK of the shared box runs it again.
+    // The box is shared: left subscribed, any later OK (the wheel's SPIN, a spawner's FIGHT) would
+    // start the run again, resetting it mid-play or replaying an ended one and paying it twice.
     private void OnInstructionConfirmed()
     {
+        var box = manager?.InstructionPanel;
+        if (box.IsAlive() && _onInstructionConfirmed is not null) box.OnOkPressed -= _onInstructionConfirmed;
         StartLevel();
         MissionAds.ShowInterstitial();
     }

@@ -7,7 +7,7 @@ namespace Ledgerun.Game.Levels;
 
 /// <summary>
 /// An enemy spawner zone: walking in shows a "FIGHT" message; its OK places the enemy group
-/// "Level" + number from the resources here and ends the zone.
+/// "Level" + number from the resources here, once, and ends the zone.
 /// </summary>
 public sealed class LevelEnemySpawnerScript : Behaviour
 {
@@ -38,9 +38,11 @@ public sealed class LevelEnemySpawnerScript : Behaviour
         box.Show(LevelTxt, CutSceneMission.FightLabel);
     }
 
-    /// <summary>The message box's OK; stays subscribed, so every later OK places the group again.</summary>
+    /// <summary>The message box's OK: one group per offer, so it lets go of the shared box first.</summary>
     public void LevelStart()
     {
+        var hub = GameManager.Instance;
+        if (hub.IsAlive() && hub!.InstructionPanel.IsAlive() && _levelStart is not null) hub.InstructionPanel!.OnOkPressed -= _levelStart;
         string name = GroupPrefix + LevelSpawnNo.ToString(CultureInfo.InvariantCulture);
         var template = World.Resources.Contains(name) ? World.Resources.Load<Template>(name) : null;
         if (template is null)

@@ -5,8 +5,9 @@ using Ledgerun.Game.Scripts.Core;
 namespace Ledgerun.Game.Levels;
 
 /// <summary>
-/// The bonus-wheel zone: walking in pauses play and offers the reward wheel in the shared message
-/// box; its button opens the wheel. Leaving the zone resumes play.
+/// The bonus-wheel zone: walking in offers the reward wheel in the shared message box and, while
+/// play runs, pauses it; the button opens the wheel. Leaving the zone, or closing the wheel, resumes
+/// play only when the zone was what paused it.
 /// </summary>
 public sealed class SpinCPManager : Behaviour
 {
@@ -36,8 +37,8 @@ public sealed class SpinCPManager : Behaviour
             box.Show(InstructionTxt, SpinLabel);
         }
         else Log.Warning("The bonus-wheel zone found no message box to offer the wheel in.");
-        // Written directly: the zone raises no state-change event.
-        hub.CurrentState = GameState.Paused;
+        // Written directly (no state-change event), and only over Playing.
+        hub.HoldForBonusZone();
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -45,7 +46,7 @@ public sealed class SpinCPManager : Behaviour
         if (other.SceneObject.Tag != Tags.Player) return;
         hasTriggered = false;
         var hub = GameManager.Instance;
-        if (hub.IsAlive()) hub.CurrentState = GameState.Playing;
+        if (hub.IsAlive()) hub!.ReleaseBonusZoneHold();
     }
 
     /// <summary>The message box's OK: opens the wheel, once per offer.</summary>

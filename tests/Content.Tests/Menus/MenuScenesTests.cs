@@ -32,6 +32,16 @@ public sealed class MenuScenesTests : IDisposable
         return host;
     }
 
+    /// <summary>The menu with its daily calendar closed, the main panel up.</summary>
+    private static HeadlessHost OnMainPanel()
+    {
+        var host = Host();
+        host.World.LoadSceneNow(MenuScenes.MenuIndex);
+        host.Step(1, Frame);
+        MainMenuManager.Instance!.OnTapRewardBtn(false);
+        return host;
+    }
+
     private static void Click(SceneObject button) => button.Get<Button>()!.OnPointerClick(null!);
 
     private static SceneObject Find(HeadlessHost host, string path) => host.Scene.Find("MenuCanvas")!.FindPath("Content/" + path)!;
@@ -164,6 +174,70 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
+    public void The_privacy_policy_button_can_be_tapped_while_the_splash_runs()
+    {
+        using var host = Host();
+        host.World.LoadSceneNow(MenuScenes.SplashIndex);
+        host.StepSeconds(1f, Frame);
+        var splash = host.Scene.Find("SplashCanvas")!;
+        Assert.False(splash.Get<SplashManager>()!.privacyPanel!.ActiveSelf);
+
+        var buttons = new List<Button>();
+        splash.GetAllInChildren(buttons, includeInactive: true);
+        var button = buttons.Single(b => b.SceneObject.Name == "PrivacyPolicy").SceneObject;
+        Assert.True(button.ActiveInHierarchy);
+        var (min, max) = Bounds(button);
+        host.Input.Tap(0, (min + max) / 2f);
+
+        Assert.Equal([SplashScene.PrivacyUrl], host.World.Device.OpenedUrls);
+        Assert.Equal(MenuScenes.SplashIndex, host.Scene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_timed_panel_switch_keeps_the_loading_bar_up_for_ten_seconds()
+    {
+        using var host = OnMainPanel();
+        var menu = MainMenuManager.Instance!;
+        Click(Find(host, "MainMenuPanel/Column/ThemesButton"));
+
+        Click(Find(host, "DayNightPanel/NightButton"));
+        host.StepSeconds(9.8f, Frame);
+        Assert.True(menu.loadingPanel.LoadingParent!.ActiveSelf);
+        Assert.False(menu.PlayerPanel!.ActiveSelf);
+        host.StepSeconds(0.3f, Frame);
+
+        Assert.False(menu.loadingPanel.LoadingParent.ActiveSelf);
+        Assert.True(menu.PlayerPanel.ActiveSelf);
+        Assert.Equal(1f, menu.loadingPanel.LoadingFiller!.FillAmount);
+    }
+
+    [Fact]
+    public void The_not_enough_coins_notice_covers_no_label()
+    {
+        using var host = OnMainPanel();
+        Click(Find(host, "MainMenuPanel/Column/HeroesButton"));
+        host.Step(1, Frame);
+        Click(Find(host, "PlayerPanel/RightButton"));
+
+        Click(Find(host, "PlayerPanel/BuyButton"));
+
+        var panel = Find(host, "PlayerPanel");
+        var notice = panel.Get<PlayerSelectionUIManager>()!.InsuficientPanel!;
+        Assert.True(notice.ActiveInHierarchy);
+        var (nMin, nMax) = Bounds(notice);
+        var texts = new List<Text>();
+        panel.GetAllInChildren(texts);
+        Assert.Contains(texts, t => t.Value == "0/3"); // the ad counter is among them
+        foreach (var text in texts)
+        {
+            if (text.SceneObject.IsDescendantOf(notice) || string.IsNullOrEmpty(text.Value)) continue;
+            var (tMin, tMax) = Bounds(text.SceneObject);
+            bool overlap = tMin.X < nMax.X && nMin.X < tMax.X && tMin.Y < nMax.Y && nMin.Y < tMax.Y;
+            Assert.False(overlap, $"the notice covers \"{text.Value}\"");
+        }
+    }
+
+    [Fact]
     public void Settings_start_with_the_menu_and_drive_the_mixer()
     {
         using var host = Host();
@@ -187,11 +261,26 @@ public sealed class MenuScenesTests : IDisposable
         host.World.LoadSceneNow(MenuScenes.MenuIndex);
         host.Step(1, Frame);
         var suits = Hero.HeroLook.Skins();
+        var menu = MainMenuManager.Instance!;
         var carousel = Find(host, "PlayerPanel").Get<PlayerSelectionUIManager>()!;
+        var stand = host.Scene.Find("HeroStand")!.Get<HeroStand>()!;
+        menu.OnTapRewardBtn(false);
+        menu.TogglePanel(menu.PlayerPanel, true);
+        host.Step(1, Frame);
 
         Assert.Equal(suits.Length, carousel.Players.Length);
         for (int i = 0; i < suits.Length; i++)
-            Assert.Equal(suits[i].Color, carousel.Players[i]!.FindChild("Body")!.Get<Image>()!.Color);
+        {
+            // The real figure stands in the street, in the suit the city will put on it.
+            Assert.Equal(i, stand.Shown);
+            var figure = stand.heroes[i];
+            Assert.True(figure.SceneObject.ActiveInHierarchy);
+            Assert.Equal(suits[i].Name, figure.GetMaterial((int)Hero.HeroLook.Suit)!.Name);
+            Assert.Equal(suits[i].Color, figure.GetMaterial((int)Hero.HeroLook.Suit)!.Color);
+            carousel.OnTapLeftRightBtn(1);
+            host.Step(1, Frame);
+        }
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -204,9 +204,8 @@ public sealed class MissionFlowTests
             // The exploded bomb's keypad stays open, under the fail panel and out of reach of a tap.
             var last = bombs[^1];
             Assert.True(last.IsKeypadOpen);
-            w.Host.World.GetSystem<UISystem>().Refresh();
-            var hit = w.Host.World.GetSystem<UISystem>().HitTest(ScreenCentre(last.submitButton!));
-            Assert.True(IsUnder(hit, w.Hub.FailPanel), hit?.Name);
+            var hit = w.ReachedBy(last.submitButton!);
+            Assert.True(MissionWorld.IsUnder(hit, w.Hub.FailPanel), hit?.Name);
             Assert.Equal(0, w.Host.World.Preferences.GetInt("Level_2_Completed", 0));
             Assert.Equal(coins, PrefManager.Coins);
         }
@@ -238,20 +237,8 @@ public sealed class MissionFlowTests
             Assert.False(bomb.BombModel!.ActiveSelf);
             Assert.True(bomb.ExpolsionParticles!.ActiveSelf);
         }
+        // The scene's blends reach every bomb well inside the tour's wait.
+        Assert.False(w.Host.LogSink.Contains("did not reach", Engine.Runtime.LogLevel.Warning));
         Assert.Empty(w.Errors);
-    }
-
-    private static Vector2 ScreenCentre(Button button)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.SceneObject.Get<UIRect>()!.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        return new Vector2(centre.X, centre.Y);
-    }
-
-    private static bool IsUnder(SceneObject? o, SceneObject ancestor)
-    {
-        for (var at = o; at is not null; at = at.Parent) if (at == ancestor) return true;
-        return false;
     }
 }

@@ -41,9 +41,9 @@ internal sealed class MissionWorld : IDisposable
     public AdmobAdsManager? Ads { get; private set; }
     public IReadOnlyList<LogEntry> Errors => Host.Errors;
 
-    public static void InstallAds(World world)
+    public static SimulatedServices InstallAds(World world)
     {
-        SimulatedServices.Install(world, new AdNetworkSettings
+        return SimulatedServices.Install(world, new AdNetworkSettings
         {
             Deterministic = true, Seed = 3, FillRate = 1, FailureRate = 0, LatencySeconds = 1, LatencyJitterSeconds = 0,
             AdSeconds = 2, AutoClose = true, Consent = ConsentStatus.NotRequired,
@@ -115,6 +115,43 @@ internal sealed class MissionWorld : IDisposable
     {
         foreach (char c in digits) Tap(bomb.numberButtons[c - '0']);
         Tap(bomb.submitButton!);
+    }
+
+    /// <summary>Walks up to a bomb and types its code on the keypad that opens.</summary>
+    public void Defuse(BombManager bomb)
+    {
+        WalkTo(bomb.Transform.Position + new Vector3(0f, 0.2f, 0f));
+        Assert.True(bomb.IsKeypadOpen, bomb.SceneObject.Name + " did not open");
+        TypeOnKeypad(bomb, bomb.correctCode);
+        Assert.True(bomb.isDefused, bomb.SceneObject.Name + " was not defused");
+    }
+
+    /// <summary>The hero's hit points gone at once, as a lost fight leaves them.</summary>
+    public void KnockOutHero()
+    {
+        var health = Hub.Player!.HealthSystem!;
+        health.SubstractHealth(health.MaxHp);
+    }
+
+    public string Countdown => Hub.TimerUI!.timerText!.Value;
+
+    public string FailTitle => Hub.FailPanel!.FindPath("Card/Title")!.Get<Text>()!.Value;
+
+    /// <summary>The interactive element a finger on the middle of the button would reach.</summary>
+    public SceneObject? ReachedBy(Button button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.SceneObject.Get<UIRect>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        var ui = Host.World.GetSystem<UISystem>();
+        ui.Refresh();
+        return ui.HitTest(new Vector2(centre.X, centre.Y));
+    }
+
+    public static bool IsUnder(SceneObject? o, SceneObject ancestor)
+    {
+        for (var at = o; at is not null; at = at.Parent) if (at == ancestor) return true;
+        return false;
     }
 
     public void Dispose()

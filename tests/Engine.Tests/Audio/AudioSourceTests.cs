@@ -39,6 +39,33 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Paused_audio_holds_every_voice_where_it_stands_and_plays_each_on_from_there()
+    {
+        var (host, source, _) = Setup();
+        using var _h = host;
+        var audio = AudioSystem.Of(host.World);
+        source.Clip = AudioClip.Silent("Theme", 2f);
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(AudioClip.Silent("Hit", 0.5f));
+        host.StepSeconds(0.3f);
+
+        audio.Paused = true;
+        host.Step();
+        float held = source.Time;
+        host.StepSeconds(5f);
+        Assert.Equal(held, source.Time);
+        Assert.All(audio.Voices, v => Assert.True(v.IsPaused));
+        Assert.Equal(2, audio.Voices.Count);
+
+        audio.Paused = false;
+        host.StepSeconds(0.5f);
+        Assert.Equal(held + 0.5f, source.Time, 1);
+        Assert.All(audio.Voices, v => Assert.False(v.IsPaused));
+        Assert.Single(audio.Voices); // the one-shot played out its last 0.2 s
+    }
+
+    [Fact]
     public void Play_on_a_playing_source_starts_over_and_one_shots_overlap()
     {
         var (host, source, backend) = Setup();

@@ -23,6 +23,7 @@ public sealed class GameManagerTests : GameTest
 
         for (int i = 0; i < levels.Length; i++)
             Assert.Equal(i == expectedActive, levels[i].SceneObject.ActiveSelf);
+        Assert.Same(expectedActive < 0 ? null : levels[expectedActive], hub.ActiveLevel);
         Assert.Equal(expectedState, hub.CurrentState);
         Assert.Equal([1, 2, 3], Array.ConvertAll(levels, l => l.LevelIndex));
     }
@@ -146,18 +147,22 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(0, PrefManager.Coins);
     }
 
-    [Fact]
-    public void Closing_the_wheel_resumes_play_and_gives_the_controls_back()
+    [Theory]
+    [InlineData(true, GameState.Playing)]
+    [InlineData(false, GameState.Paused)]
+    public void Closing_the_wheel_gives_the_controls_back_and_lifts_only_the_bonus_zones_pause(bool zonePaused, GameState after)
     {
         using var host = new HeadlessHost();
         var hub = CoreScene.BuildHub(host, 0, out _);
         hub.WheelSpinManager = host.Scene.Create("Wheel").Add<Scripts.Menus.WheelSpinManager>();
-        hub.CurrentState = GameState.Paused;
+        hub.CurrentState = GameState.Playing;
+        if (zonePaused) hub.HoldForBonusZone();
+        else hub.CurrentState = GameState.Paused; // held by someone else
         hub.PlayerControls!.SetActive(false);
 
         hub.CloseSpinPanel();
 
-        Assert.Equal(GameState.Playing, hub.CurrentState);
+        Assert.Equal(after, hub.CurrentState);
         Assert.False(hub.WheelSpinManager.SceneObject.ActiveSelf);
         Assert.True(hub.PlayerControls.ActiveSelf);
     }

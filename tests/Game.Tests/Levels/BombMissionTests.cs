@@ -92,6 +92,27 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
+    public void An_open_keypad_puts_a_standing_message_out_of_the_way_until_it_closes()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var b = BombScene.Build(host);
+        var rig = b.Rig;
+        b.Begin();
+        rig.Box.Show("City under attack", "FIGHT");
+
+        rig.WalkTo(BombScene.BombAt(0));
+        Assert.False(rig.Box.SceneObject.ActiveSelf);
+        b.Type(b.Bombs[0], "6093");
+        b.Submit(b.Bombs[0]);
+        Assert.True(rig.Box.SceneObject.ActiveSelf);
+        Assert.Equal("City under attack", rig.BoxText.Value);
+
+        rig.PressOk();
+        b.Defuse(1); // no message up: none comes back
+        Assert.False(rig.Box.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_third_defusal_completes_at_once_and_the_panel_follows_two_seconds_later()
     {
         using var host = new HeadlessHost(seed: 2);
@@ -164,7 +185,7 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
-    public void Two_wrong_codes_explode_twice_and_fail_once()
+    public void A_second_submission_after_a_wrong_code_is_ignored_so_the_bomb_goes_off_once()
     {
         using var host = new HeadlessHost(seed: 2);
         var b = BombScene.Build(host);
@@ -183,13 +204,13 @@ public sealed class BombMissionTests : GameTest
         if (b.CivilianDied(0)) dies++;
         host.StepSeconds(4f);
 
-        Assert.Equal(2, dies);
+        Assert.Equal(1, dies);
         Assert.Equal(1, b.Failures);
         Assert.True(b.Rig.FailPanel.ActiveSelf);
     }
 
     [Fact]
-    public void The_right_code_while_a_wrong_code_is_pending_defuses_and_nothing_explodes()
+    public void The_right_code_after_a_wrong_one_is_ignored_and_the_bomb_still_goes_off()
     {
         using var host = new HeadlessHost(seed: 2);
         var b = BombScene.Build(host);
@@ -199,16 +220,20 @@ public sealed class BombMissionTests : GameTest
         b.Type(bomb, "12");
         b.Submit(bomb);
         host.StepSeconds(0.5f);
-        bomb.ClearInput();
+        bomb.clearButton!.OnClick.Invoke();
         b.Type(bomb, "6093");
+        Assert.Equal("12", bomb.codeDisplayTxt!.Value);
         b.Submit(bomb);
         host.StepSeconds(5f);
 
-        Assert.True(bomb.isDefused);
-        Assert.True(bomb.BombModel!.ActiveSelf);
-        Assert.False(b.CivilianDied(0));
-        Assert.Equal(20, b.Rig.Health.CurrentHp);
-        Assert.Equal(GameState.Playing, b.Rig.State);
+        Assert.False(bomb.isDefused);
+        Assert.True(bomb.IsExploded);
+        Assert.False(bomb.BombModel!.ActiveSelf);
+        Assert.True(b.CivilianDied(0));
+        Assert.Equal(0, b.Rig.Health.CurrentHp);
+        Assert.Equal(GameState.Failed, b.Rig.State);
+        Assert.Equal([(0, 3)], b.Updates);
+        Assert.Equal(1, b.Failures);
     }
 
     [Fact]
@@ -271,6 +296,26 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
+    public void A_time_out_while_a_wrong_code_is_pending_tours_only_the_bombs_still_armed()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var b = BombScene.Build(host, timeLimit: 2f);
+        b.Begin();
+        b.Rig.WalkTo(BombScene.BombAt(0));
+        b.Submit(b.Bombs[0]);
+        Assert.True(host.StepUntil(() => b.Rig.State == GameState.Failed, 300));
+        var raised = new HashSet<int>();
+        Assert.True(host.StepUntil(() =>
+        {
+            for (int i = 0; i < 3; i++) if (b.Bombs[i].bombVCam!.Priority == 20) raised.Add(i);
+            return b.Rig.FailPanel.ActiveSelf;
+        }, 60 * 20));
+
+        Assert.Equal([1, 2], raised.Order());
+        Assert.Equal(1, b.Failures);
+    }
+
+    [Fact]
     public void A_bomb_camera_the_rig_cannot_show_does_not_hold_the_fail_panel_back()
     {
         using var host = new HeadlessHost(seed: 2);
@@ -282,7 +327,7 @@ public sealed class BombMissionTests : GameTest
     }
 
     [Fact]
-    public void A_later_ok_while_playing_only_asks_for_an_interstitial_and_while_paused_restarts()
+    public void A_later_ok_while_playing_or_paused_leaves_the_run_as_it_is()
     {
         using var host = new HeadlessHost(seed: 2);
         var b = BombScene.Build(host);
@@ -294,7 +339,7 @@ public sealed class BombMissionTests : GameTest
 
         rig.Box.Show("City under attack", "FIGHT");
         rig.PressOk();
-        Assert.Equal(2, rig.Interstitials);
+        Assert.Equal(1, rig.Interstitials);
         Assert.Equal(1, b.Mission.DefusedBombs);
         Assert.Equal(left, b.Mission.CurrentTime);
 
@@ -304,11 +349,37 @@ public sealed class BombMissionTests : GameTest
         rig.Box.Show("Bonus", "SPIN");
         rig.PressOk();
 
-        Assert.Equal(GameState.Playing, rig.State);
-        Assert.Equal(0, b.Mission.DefusedBombs);
-        Assert.Equal(180f, b.Mission.CurrentTime);
-        Assert.Equal((0, 3), b.Updates[^1]);
-        Assert.True(b.Bombs[0].isDefused); // stays defused and hidden
+        Assert.Equal(GameState.Paused, rig.State);
+        Assert.Equal(1, b.Mission.DefusedBombs);
+        Assert.Equal(left, b.Mission.CurrentTime);
+        Assert.Equal([(0, 3), (1, 3)], b.Updates);
+        Assert.Equal(1, rig.Interstitials);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_heros_defeat_fails_with_the_tour_unless_a_wrong_code_felled_him(bool wrongCode)
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var b = BombScene.Build(host);
+        var rig = b.Rig;
+        b.Begin();
+        if (wrongCode)
+        {
+            rig.WalkTo(BombScene.BombAt(0));
+            b.Submit(b.Bombs[0]);
+            host.StepSeconds(BombManager.ExplodeDelay + 0.1f);
+        }
+
+        Assert.True(b.Mission.PlayerDefeated());
+        // A wrong code's own road ends it a moment later, with the panel at once and no tour.
+        Assert.Equal(wrongCode ? GameState.Playing : GameState.Failed, rig.State);
+        Assert.Equal(wrongCode ? 0 : 20, b.Bombs[wrongCode ? 1 : 0].bombVCam!.Priority);
+        if (wrongCode) host.StepSeconds(BombManager.FailDelay);
+        Assert.Equal(GameState.Failed, rig.State);
+        Assert.Equal(1, b.Failures);
+        Assert.Equal(wrongCode, rig.FailPanel.ActiveSelf);
     }
 
     [Fact]

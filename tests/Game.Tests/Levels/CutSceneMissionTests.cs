@@ -229,7 +229,7 @@ public sealed class CutSceneMissionTests : GameTest
     }
 
     [Fact]
-    public void The_ok_handler_stays_subscribed_and_restarts_an_ended_run_on_a_later_ok()
+    public void The_ok_handler_runs_once_so_a_later_ok_neither_asks_again_nor_restarts_an_ended_run()
     {
         using var host = new HeadlessHost(seed: 1);
         var run = Build(host, "Level1");
@@ -240,8 +240,8 @@ public sealed class CutSceneMissionTests : GameTest
         Deaths(run.Mission, 2);
 
         rig.Box.Show("Another message", "FIGHT");
-        rig.PressOk(); // while playing: only another interstitial
-        Assert.Equal(2, rig.Interstitials);
+        rig.PressOk(); // while playing
+        Assert.Equal(1, rig.Interstitials);
         Assert.Equal(2, run.Mission.CivilianDeaths);
         Assert.Equal(1, run.Starts);
 
@@ -251,12 +251,11 @@ public sealed class CutSceneMissionTests : GameTest
         Assert.False(run.Mission.SceneObject.ActiveSelf);
 
         rig.Box.Show("Bonus", "SPIN");
-        rig.PressOk();
-        Assert.Equal(3, rig.Interstitials);
-        Assert.Equal(GameState.Playing, rig.State);
-        Assert.Equal(2, run.Starts);
-        Assert.Equal(0, run.Mission.CivilianDeaths);
-        Assert.True(run.Mission.LevelActive);
+        rig.PressOk(); // after the end
+        Assert.Equal(1, rig.Interstitials);
+        Assert.Equal(GameState.Failed, rig.State);
+        Assert.Equal(1, run.Starts);
+        Assert.False(run.Mission.LevelActive);
     }
 
     [Fact]
@@ -280,6 +279,29 @@ public sealed class CutSceneMissionTests : GameTest
         Assert.Equal(500, PrefManager.Coins);
         Assert.True(run.Mission.IsCompleted());
         Assert.False(run.Rig.Player.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level3")]
+    public void The_heros_defeat_fails_a_playing_run_its_own_way_and_is_refused_before_it(string kind)
+    {
+        using var host = new HeadlessHost(seed: 1);
+        var run = Build(host, kind);
+        var rig = run.Rig;
+        host.StepSeconds(3.1f);
+        Assert.False(run.Mission.PlayerDefeated());
+        Assert.Equal(GameState.Intro, rig.State);
+
+        rig.PressOk();
+        Assert.True(run.Mission.PlayerDefeated());
+        Assert.Equal(GameState.Failed, rig.State);
+        Assert.True(run.Fail!.IsPlaying);
+        Assert.False(rig.TimerText.SceneObject.ActiveInHierarchy);
+        host.StepSeconds(2.1f);
+        Assert.True(rig.FailPanel.ActiveSelf);
+        Assert.False(run.Mission.PlayerDefeated());
+        Assert.Equal(0, PrefManager.Coins);
     }
 
     [Fact]

@@ -63,8 +63,8 @@ public sealed class EncounterTests : GameTest
         Assert.False(spawner.SceneObject.ActiveSelf);
 
         rig.Box.Show("Bonus Reward Zone — Try Your Luck!", "SPIN");
-        rig.PressOk(); // a later OK of any message places the group again
-        Assert.Equal(2, Roots(host, "Level3").Count);
+        rig.PressOk(); // a later OK of another message places nothing more
+        Assert.Single(Roots(host, "Level3"));
     }
 
     [Fact]

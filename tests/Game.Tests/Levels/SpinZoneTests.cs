@@ -42,6 +42,33 @@ public sealed class SpinZoneTests : GameTest
         rig.Box.Show("Another message", "FIGHT");
         rig.PressOk(); // the zone's handler removed itself
         Assert.False(rig.Wheel.ActiveSelf);
+
+        // Its pause already lifted, the zone leaves a later pause alone on the way out.
+        rig.Hub.OnTapPause(true);
+        rig.Leave();
+        Assert.Equal(GameState.Paused, rig.State);
+    }
+
+    [Theory]
+    [InlineData(GameState.Intro)]
+    [InlineData(GameState.Completed)]
+    [InlineData(GameState.Failed)]
+    public void Outside_play_the_zone_and_the_wheel_it_opens_change_no_state(GameState state)
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var rig = Build(host);
+        rig.Hub.CurrentState = state;
+        rig.WalkTo(ZoneAt);
+        Assert.Equal(state, rig.State);
+        Assert.Equal("SPIN", rig.BoxLabel.Value);
+
+        rig.PressOk();
+        Assert.True(rig.Wheel.ActiveSelf);
+        rig.Hub.CloseSpinPanel();
+        Assert.Equal(state, rig.State);
+        Assert.True(rig.Controls.ActiveSelf);
+        rig.Leave();
+        Assert.Equal(state, rig.State);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
@@ -70,6 +71,10 @@ public sealed class DailyRewardTests : GameTest
 
     private static readonly int[] Week = [100, 200, 300, 400, 500, 1500, 2000];
 
+    /// <summary>What the last save put on disk under a key (an integer), or -1.</summary>
+    private static int Saved(HeadlessHost host, string key) =>
+        host.PreferenceStore.Load().TryGetValue(key, out var v) && v is int i ? i : -1;
+
     [Fact]
     public void A_first_run_offers_day_zero_with_an_empty_bar()
     {
@@ -99,7 +104,10 @@ public sealed class DailyRewardTests : GameTest
         rig.Claim();
         Assert.False(rig.Panel.claimButton!.Interactable);
         Assert.Equal(1, prefs.GetInt("CurrentRewardDay"));
-        Assert.Equal(0, PrefManager.Coins); // credited only when the burst ends
+        // Credited and saved with the claim; the burst only shows the coins flying.
+        Assert.Equal(100, PrefManager.Coins);
+        Assert.Equal(100, Saved(host, "Coins"));
+        Assert.Equal(1, Saved(host, "CurrentRewardDay"));
         host.StepSeconds(0.7f, Frame);
         Assert.Equal(100, PrefManager.Coins);
         Assert.True(rig.Panel.claimButton.Interactable);
@@ -117,6 +125,7 @@ public sealed class DailyRewardTests : GameTest
         Assert.True(ads.rewardLoadingPanel!.ActiveSelf);
         MenuRig.Watch();
         Assert.Null(AdmobAdsManager.NotifyReward);
+        Assert.Equal(300, Saved(host, "Coins"));
         host.StepSeconds(1f, Frame);
         Assert.Equal("1", prefs.GetString("ClaimedViaAd"));
         Assert.Equal(2, prefs.GetInt("CurrentRewardDay"));
@@ -133,12 +142,15 @@ public sealed class DailyRewardTests : GameTest
         Assert.Equal(600, PrefManager.Coins);
     }
 
-    [Fact]
-    public void A_claim_date_later_than_today_counts_as_no_claim_today()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_claim_date_later_than_today_counts_as_no_claim_today(bool oldForm)
     {
         var clock = new ManualClock(Day1);
         using var host = new HeadlessHost(clock: clock);
-        host.World.Preferences.SetString("LastClaimDate", Day1.AddDays(2).Date.ToString("G", host.World.Device.Culture));
+        var later = Day1.AddDays(2).Date;
+        host.World.Preferences.SetString("LastClaimDate", oldForm ? later.ToString("G", host.World.Device.Culture) : later.ToString("s", CultureInfo.InvariantCulture));
         host.World.Preferences.SetInt("CurrentRewardDay", 2);
 
         var rig = Build(host, clock, Week);
@@ -169,7 +181,8 @@ public sealed class DailyRewardTests : GameTest
         rig.Claim();
         var bar = rig.Panel.progressBar!;
         var clockOf = host.World.Clock;
-        Assert.True(host.StepUntil(() => PrefManager.Coins == 300, 100, Frame)); // the burst ends
+        Assert.Equal(300, PrefManager.Coins);
+        Assert.True(host.StepUntil(() => rig.Panel.claimButton!.Interactable, 100, Frame)); // the burst ends
         float paid = clockOf.Time;
         Assert.True(host.StepUntil(() => bar.FillAmount == 1f, 100, Frame));
         Assert.InRange(clockOf.Time - paid, 0.4f - Frame, 0.4f + Frame);
@@ -207,6 +220,140 @@ public sealed class DailyRewardTests : GameTest
 
         Assert.True(host.LogSink.Contains("All rewards claimed!", Engine.Runtime.LogLevel.Info));
         Assert.Null(AdmobAdsManager.NotifyReward);
+    }
+
+    public static TheoryData<string, string> CulturePairs => new()
+    {
+        { "en-US", "en-US" },
+        { "de-DE", "de-DE" },
+        { "th-TH", "th-TH" },
+        { "ar-SA", "ar-SA" },
+        { "ja-JP", "ja-JP" },
+        { "th-TH", "en-US" },
+        { "de-DE", "en-US" },
+        { "ar-SA", "ja-JP" },
+        { "en-US", "de-DE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CulturePairs))]
+    public void The_claim_date_holds_across_a_restart_whatever_the_device_culture(string claimedIn, string restartedIn)
+    {
+        var clock = new ManualClock(Day1);
+        var store = new Engine.Device.MemoryPreferenceStore();
+        using (var host = new HeadlessHost(culture: claimedIn, preferences: store, clock: clock))
+        {
+            var rig = Build(host, clock, Week);
+            rig.Claim();
+            Assert.Equal("2025-03-10T00:00:00", host.World.Preferences.GetString("LastClaimDate"));
+        }
+
+        using (var host = new HeadlessHost(culture: restartedIn, preferences: store, clock: clock))
+        {
+            var rig = Build(host, clock, Week);
+            // The same date: the free claim is used, the button asks for an ad and pays nothing by itself.
+            Assert.Equal("FREE", rig.ButtonText);
+            Assert.True(rig.Panel.CanClaimViaAd);
+            rig.Claim();
+            Assert.Equal(1, host.World.Preferences.GetInt("CurrentRewardDay"));
+            Assert.Equal(100, PrefManager.Coins);
+
+            clock.Now = Day1.AddDays(1);
+            rig.Reopen();
+            Assert.Equal("CLAIM", rig.ButtonText);
+        }
+    }
+
+    public static TheoryData<string, string, int, string> StoredDates => new()
+    {
+        // Written as the device culture's text before the culture-free form: read back in that culture.
+        { "de-DE", "10.03.2025 00:00:00", 0, "FREE" },
+        { "th-TH", "10/3/2568 00:00:00", 0, "FREE" },
+        { "en-US", "3/10/2025 12:00:00 AM", 0, "FREE" },
+        { "en-US", "3/9/2025 12:00:00 AM", 0, "CLAIM" },
+        // Neither form: a claim made today, so no free extra claim, and tomorrow the next day opens.
+        { "en-US", "not a date", 0, "FREE" },
+        { "en-US", "not a date", 1, "CLAIM" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredDates))]
+    public void An_older_claim_date_reads_in_the_device_culture_and_an_unreadable_one_counts_as_today(string culture, string stored, int daysLater, string button)
+    {
+        var clock = new ManualClock(Day1);
+        var store = new Engine.Device.MemoryPreferenceStore();
+        using (var first = new HeadlessHost(culture: culture, preferences: store, clock: clock))
+        {
+            first.World.Preferences.SetString("LastClaimDate", stored);
+            first.World.Preferences.Save();
+            Build(first, clock, Week);
+            bool readable = stored != "not a date";
+            Assert.Equal(!readable, first.LogSink.Contains("reads in no known form", Engine.Runtime.LogLevel.Warning));
+        }
+
+        clock.Now = Day1.AddDays(daysLater);
+        using var host = new HeadlessHost(culture: culture, preferences: store, clock: clock);
+        var rig = Build(host, clock, Week);
+
+        Assert.Equal(button, rig.ButtonText);
+        // Whatever was read is kept in the culture-free form from then on.
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2}T00:00:00$", host.World.Preferences.GetString("LastClaimDate"));
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(-40, true)]
+    [InlineData(8, true)]
+    [InlineData(int.MaxValue, true)]
+    [InlineData(3, false)]
+    public void A_stored_reward_day_outside_the_calendar_counts_as_day_zero(int stored, bool outside)
+    {
+        var clock = new ManualClock(Day1);
+        using var host = new HeadlessHost(clock: clock);
+        host.World.Preferences.SetInt("CurrentRewardDay", stored);
+
+        var rig = Build(host, clock, Week);
+
+        int day = outside ? 0 : stored;
+        Assert.Equal("today", rig.State(day));
+        Assert.Equal(outside, host.LogSink.Contains("outside the calendar", Engine.Runtime.LogLevel.Warning));
+        rig.Claim();
+        Assert.Equal(Week[day], PrefManager.Coins);
+        Assert.Equal(day + 1, host.World.Preferences.GetInt("CurrentRewardDay"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_burst_cut_short_keeps_the_coins_and_the_reopened_panel_has_live_buttons(bool adClaim)
+    {
+        var clock = new ManualClock(Day1);
+        using var host = new HeadlessHost(clock: clock);
+        MenuRig.Ads(host);
+        if (adClaim)
+        {
+            host.World.Preferences.SetString("LastClaimDate", "2025-03-10T00:00:00");
+            host.World.Preferences.SetInt("CurrentRewardDay", 1);
+        }
+        var rig = Build(host, clock, Week);
+
+        rig.Claim();
+        if (adClaim) MenuRig.Watch();
+        host.StepSeconds(0.2f, Frame);
+        // The burst is cut off mid-flight: it never reports back.
+        rig.Spawner.SceneObject.SetActive(false);
+        host.StepSeconds(1f, Frame);
+        Assert.False(rig.Panel.claimButton!.Interactable);
+
+        rig.Reopen();
+
+        int day = adClaim ? 1 : 0;
+        Assert.Equal(Week[day], PrefManager.Coins);
+        Assert.Equal(Week[day], Saved(host, "Coins"));
+        Assert.True(rig.Panel.claimButton.Interactable);
+        Assert.True(rig.Panel.backButton!.Interactable);
+        Assert.Equal("claimed", rig.State(day));
+        Assert.Equal("FREE", rig.ButtonText);
     }
 
     [Fact]

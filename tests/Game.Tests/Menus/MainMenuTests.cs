@@ -186,6 +186,7 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(
             [AnalyticsParameter.Of("has_ads", "yes"), AnalyticsParameter.Of("gdpr", 1L), AnalyticsParameter.Of("country", "German")],
             e.Parameters);
+        Assert.True(e.Parameters[1].IsInteger); // a 64-bit integer, not a floating-point number
         Assert.True(menu.loadingPanel.LoadingParent!.ActiveSelf);
 
         // With no minimum time the scene swaps in the frame after the load reaches 0.9.

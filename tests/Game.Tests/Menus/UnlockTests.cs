@@ -31,6 +31,12 @@ public sealed class UnlockTests : GameTest
         return c!;
     }
 
+    /// <summary>Browses with the right arrow from the first character to character n.</summary>
+    private static void Show(PlayerSelectionUIManager c, int n)
+    {
+        while (c.SelectedIndex != n) c.OnTapLeftRightBtn(1);
+    }
+
     private static bool Unlocked(HeadlessHost host, int n) => host.World.Preferences.GetInt(PlayerSelectionUIManager.UnlockedKey(n)) == 1;
 
     [Fact]
@@ -48,35 +54,42 @@ public sealed class UnlockTests : GameTest
     }
 
     [Theory]
-    [InlineData(0, -1, 2)]
-    [InlineData(2, 1, 0)]
-    [InlineData(1, 1, 2)]
-    public void The_arrows_wrap_round(int from, int step, int expected)
+    [InlineData(0, -1, 2, false)]
+    [InlineData(2, 1, 0, false)]
+    [InlineData(1, 1, 2, false)]
+    [InlineData(0, -1, 2, true)]
+    [InlineData(1, 1, 2, true)]
+    public void The_arrows_wrap_round_and_only_an_owned_character_is_stored(int from, int step, int expected, bool allOwned)
     {
         using var host = new HeadlessHost();
-        host.World.Preferences.SetInt("Player", from);
-        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        var c = Carousel(host, allOwned ? [0, 0, 0] : [0, 3, 5], [0, 500, 1500]);
+        Show(c, from);
 
         c.OnTapLeftRightBtn(step);
 
         Assert.Equal(expected, c.SelectedIndex);
         Assert.True(c.Players[expected]!.ActiveSelf);
         Assert.False(c.Players[from]!.ActiveSelf);
-        // Browsing stores the shown character, locked or not.
-        Assert.Equal(expected, host.World.Preferences.GetInt("Player"));
+        // A locked character is shown but the selection stays with the last owned one.
+        Assert.Equal(allOwned ? expected : 0, host.World.Preferences.GetInt("Player"));
     }
 
     [Theory]
-    [InlineData(7, 2)]
-    [InlineData(-1, 0)]
-    public void A_stored_selection_out_of_range_is_clamped(int stored, int shown)
+    [InlineData(7, new[] { 0, 0, 0 }, 2, false)]
+    [InlineData(-1, new[] { 0, 3, 5 }, 0, false)]
+    [InlineData(7, new[] { 0, 3, 5 }, 0, true)]
+    [InlineData(2, new[] { 0, 3, 5 }, 0, true)]
+    [InlineData(2, new[] { 3, 0, 5 }, 1, true)]
+    public void A_stored_selection_is_clamped_and_a_locked_one_gives_way_to_the_first_owned(int stored, int[] requiredAds, int shown, bool warned)
     {
         using var host = new HeadlessHost();
         host.World.Preferences.SetInt("Player", stored);
 
-        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        var c = Carousel(host, requiredAds, [0, 500, 1500]);
 
         Assert.Equal(shown, c.SelectedIndex);
+        Assert.Equal(shown, host.World.Preferences.GetInt("Player"));
+        Assert.Equal(warned, host.LogSink.Contains("is locked", Engine.Runtime.LogLevel.Warning));
     }
 
     [Fact]
@@ -94,8 +107,8 @@ public sealed class UnlockTests : GameTest
     {
         using var host = new HeadlessHost();
         var ads = MenuRig.Ads(host);
-        host.World.Preferences.SetInt("Player", 1);
         var c = Carousel(host, [0, 2, 5], [0, 500, 1500]);
+        Show(c, 1);
 
         for (int i = 0; i < 2; i++)
         {
@@ -105,6 +118,7 @@ public sealed class UnlockTests : GameTest
         }
         Assert.True(Unlocked(host, 1));
         Assert.Equal("2/2", c.VideoCounterTxt!.Value);
+        Assert.Equal(1, host.World.Preferences.GetInt("Player")); // unlocked while shown: now the selection
         Assert.Null(Scripts.Ads.AdmobAdsManager.NotifyReward);
 
         MenuRig.Click(c.RewardVideoBtn!);
@@ -117,8 +131,8 @@ public sealed class UnlockTests : GameTest
     {
         using var host = new HeadlessHost();
         MenuRig.Ads(host);
-        host.World.Preferences.SetInt("Player", 1);
         var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        Show(c, 1);
         var menu = host.Scene.Create("Menu").Add<MainMenuManager>();
         menu.GetCoinOnReward();
         MenuRig.Watch();
@@ -139,8 +153,8 @@ public sealed class UnlockTests : GameTest
     {
         using var host = new HeadlessHost();
         MenuRig.Ads(host);
-        host.World.Preferences.SetInt("Player", 2);
         var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        Show(c, 2);
         MenuRig.Click(c.RewardVideoBtn!);
         // The ad closed early; reopening the panel gives the button back.
         c.SceneObject.SetActive(false);
@@ -157,8 +171,8 @@ public sealed class UnlockTests : GameTest
     {
         using var host = new HeadlessHost();
         var ads = MenuRig.Ads(host);
-        host.World.Preferences.SetInt("Player", 2);
         var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        Show(c, 2);
         MenuRig.Click(c.RewardVideoBtn!);
         MenuRig.Click(c.RewardVideoBtn!); // under the wait panel: still the one request
         // The wait panel hands over to the ad, which the player closes early: no grant.
@@ -179,14 +193,22 @@ public sealed class UnlockTests : GameTest
     {
         using var host = new HeadlessHost();
         PrefManager.Coins = coins;
-        host.World.Preferences.SetInt("Player", 1);
         var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        Show(c, 1);
         Assert.Equal("500", c.PlayerPriceTxt!.Value);
+        var store = (Engine.Device.MemoryPreferenceStore)host.PreferenceStore;
+        int saves = store.SaveCount;
 
         MenuRig.Click(c.BuyBtn!);
 
         Assert.Equal(left, PrefManager.Coins);
         Assert.Equal(bought, Unlocked(host, 1));
+        Assert.Equal(bought ? 1 : 0, host.World.Preferences.GetInt("Player"));
+        // Coins, unlock and selection go to disk together, or nothing does.
+        Assert.Equal(saves + (bought ? 1 : 0), store.SaveCount);
+        var saved = store.Load();
+        Assert.Equal(left, saved.TryGetValue("Coins", out var c0) ? c0 : coins);
+        Assert.Equal(bought, saved.TryGetValue(PlayerSelectionUIManager.UnlockedKey(1), out var u) && (int)u == 1);
         Assert.Equal(!bought, c.InsuficientPanel!.ActiveSelf);
         Assert.Equal(bought, c.SelectBtn!.SceneObject.ActiveSelf);
         host.StepSeconds(2.1f);

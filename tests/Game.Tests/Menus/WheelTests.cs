@@ -44,7 +44,7 @@ public sealed class WheelTests : GameTest
     }
 
     [Fact]
-    public void The_free_spin_pays_when_the_burst_ends_and_the_next_one_needs_an_ad()
+    public void The_free_spin_pays_when_it_lands_gives_the_buttons_back_when_the_burst_ends_and_the_next_one_needs_an_ad()
     {
         using var host = new HeadlessHost(seed: 3);
         var ads = MenuRig.Ads(host);
@@ -60,8 +60,12 @@ public sealed class WheelTests : GameTest
 
         Assert.True(host.StepUntil(() => !wheel.IsSpinning, 200, Frame));
         Assert.InRange(host.World.Clock.Time, 5f, 5f + 3 * Frame);
-        Assert.Equal(0, PrefManager.Coins);
-        Assert.False(wheel.spinButton.Interactable); // still off until the payout
+        // Credited and saved with the landing, together with the used free spin; the burst only shows it.
+        Assert.Equal(250, PrefManager.Coins);
+        var saved = host.PreferenceStore.Load();
+        Assert.Equal(250, saved["Coins"]);
+        Assert.Equal(0, saved[WheelSpinManager.FreeSpinKey]);
+        Assert.False(wheel.spinButton.Interactable); // still off until the burst ends
         Assert.Equal(0, host.World.Preferences.GetInt(WheelSpinManager.FreeSpinKey, 1));
         Assert.True(wheel.AdIcon.ActiveSelf);
 
@@ -134,6 +138,33 @@ public sealed class WheelTests : GameTest
         float z = wheel.wheelTransform!.Transform.LocalEulerAngles.Z;
         Assert.Equal(WheelSpinManager.SegmentAt(z, 8), wheel.segmentUnderPointer);
         Assert.Equal(wheel.segmentUnderPointer + 1, PrefManager.Coins);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wheel_cut_off_mid_spin_or_mid_burst_comes_back_with_live_buttons(bool landed)
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var wheel = Wheel(host, ["250"]);
+
+        wheel.Spin();
+        host.StepSeconds(landed ? WheelSpinManager.SpinSeconds + 0.2f : 2f, Frame);
+        Assert.False(wheel.spinButton!.Interactable);
+        // Mid-spin the panel is switched off; mid-burst the burst is, and never reports back.
+        if (landed) CashCoinSpawner.Instance!.SceneObject.SetActive(false);
+        wheel.SceneObject.SetActive(false);
+        host.StepSeconds(1f, Frame);
+        wheel.SceneObject.SetActive(true);
+
+        Assert.False(wheel.IsSpinning);
+        Assert.True(wheel.spinButton.Interactable);
+        Assert.True(wheel.backButton!.Interactable);
+        // A landed spin has paid; one cut off before it landed paid nothing and keeps the free spin.
+        Assert.Equal(landed ? 250 : 0, PrefManager.Coins);
+        Assert.Equal(!landed, wheel.HasFreeSpin);
+        MenuRig.Click(wheel.spinButton);
+        Assert.Equal(!landed, wheel.IsSpinning);
     }
 
     [Fact]

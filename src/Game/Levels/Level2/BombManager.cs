@@ -11,8 +11,9 @@ namespace Ledgerun.Game.Levels.Level2;
 
 /// <summary>
 /// One bomb of the bomb mission: walking into its zone hides the player and opens its keypad under
-/// a close-up camera. The right code defuses it; a wrong one blows it up, kills the player and the
-/// bomb's civilian, and fails the mission a few seconds later. Its clock shows the mission's time left.
+/// a close-up camera. The right code defuses it; a wrong one stands: the bomb blows up, kills the
+/// player and the bomb's civilian, and fails the mission a few seconds later, whatever is typed
+/// after it. Its clock shows the mission's time left.
 /// </summary>
 public sealed class BombManager : Behaviour
 {
@@ -38,10 +39,19 @@ public sealed class BombManager : Behaviour
     public Level2Manager? levelManager;
     public GameManager? gm;
 
+    // From a wrong code on the bomb counts as gone off; the keypad takes nothing more.
+    private bool isExploded;
+
+    // The message this keypad put out of the way, to bring back when it closes.
+    private bool hidMessage;
+
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
     public bool IsKeypadOpen => keypadCanvasGroup is not null && keypadCanvasGroup.Interactable;
+
+    /// <summary>A wrong code was entered or the bomb blew up: it can no longer be defused.</summary>
+    public bool IsExploded => isExploded;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -57,6 +67,7 @@ public sealed class BombManager : Behaviour
         if (levelManager.IsAlive()) UpdateTimerDisplay(levelManager.levelTimeLimit);
         else Log.Warning($"Bomb '{SceneObject.Name}' started with no mission; it will not report a defusal.");
         isDefused = false;
+        isExploded = false;
         SetKeypad(false);
         ExpolsionParticles?.SetActive(false);
         levelManager?.OnLevelFailed.AddListener(HandleLevelFailed);
@@ -82,7 +93,7 @@ public sealed class BombManager : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag == Tags.Player && !isDefused) OpenKeypad();
+        if (other.SceneObject.Tag == Tags.Player && !isDefused && !isExploded) OpenKeypad();
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -108,6 +119,10 @@ public sealed class BombManager : Behaviour
         gm?.PlayerCamera?.SceneObject.SetActive(false);
         BombCamera?.SetActive(true);
         SetInput("");
+        // A message left standing (a spawner's FIGHT) would cover keys and take the taps meant for them.
+        var box = gm?.InstructionPanel;
+        hidMessage = box.IsAlive() && box!.SceneObject.ActiveSelf;
+        if (hidMessage) box!.Hide();
     }
 
     private void CloseKeypad()
@@ -119,6 +134,9 @@ public sealed class BombManager : Behaviour
         PlayerObject?.SetActive(true);
         BombCamera?.SetActive(false);
         SetInput("");
+        var box = gm?.InstructionPanel;
+        if (hidMessage && box.IsAlive()) box!.SceneObject.SetActive(true);
+        hidMessage = false;
     }
 
     private SceneObject? PlayerObject => gm is not null && gm.Player.IsAlive() ? gm.Player.SceneObject : null;
@@ -144,17 +162,24 @@ public sealed class BombManager : Behaviour
 
     public void PressNumber(string number)
     {
-        if (string.IsNullOrEmpty(number) || currentInput.Length >= correctCode.Length) return;
+        if (isExploded || string.IsNullOrEmpty(number) || currentInput.Length >= correctCode.Length) return;
         SetInput(currentInput + number);
     }
 
-    public void ClearInput() => SetInput("");
+    public void ClearInput()
+    {
+        if (!isExploded) SetInput("");
+    }
 
     public void SubmitCode()
     {
-        if (isDefused) return;
+        if (isDefused || isExploded) return;
         if (string.Equals(currentInput, correctCode, StringComparison.Ordinal)) DefuseBomb();
-        else StartRoutine(OnWrongCodeEntered());
+        else
+        {
+            isExploded = true;
+            StartRoutine(OnWrongCodeEntered());
+        }
     }
 
     public string GetCorrectCode() => correctCode;
@@ -169,7 +194,6 @@ public sealed class BombManager : Behaviour
         MapIcon?.SetActive(false);
         var hub = GameManager.Instance;
         if (hub.IsAlive()) hub.WinParticles?.Play();
-        // Also ends a wrong-code sequence still waiting: it must not blow up a defused bomb.
         SceneObject.SetActive(false);
     }
 
@@ -190,6 +214,7 @@ public sealed class BombManager : Behaviour
     /// <summary>The model gives way to the explosion and the civilian beside it dies.</summary>
     internal void Explode()
     {
+        isExploded = true;
         BombModel?.SetActive(false);
         ExpolsionParticles?.SetActive(true);
         if (civilianSimple.IsAlive())

@@ -21,8 +21,9 @@ public sealed class Level2Manager : BaseLevelManager
     public const int TourPriority = 20;
     public const float ArrivalDistance = 0.5f;
 
-    // Nothing in the tour itself bounds the flight to a bomb; a rig that never gets there must not hold the fail panel back for ever.
-    public const float TourArrivalTimeout = 10f;
+    // Nothing in the tour itself bounds the flight to a bomb; a rig that never gets there must not
+    // keep the player from the fail panel. A blend takes well under this.
+    public const float TourArrivalTimeout = 3f;
 
     private static readonly Color DefusedIconColor = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -100,9 +101,11 @@ public sealed class Level2Manager : BaseLevelManager
         hub.PlayerControls?.SetActive(true);
     }
 
-    // Stays subscribed: every later OK of the shared box runs it again.
+    // Once only: a later OK of the shared box would restart the run and forget its defusals.
     private void HandleOkPressed()
     {
+        var box = manager?.InstructionPanel;
+        if (box.IsAlive() && _handleOkPressed is not null) box.OnOkPressed -= _handleOkPressed;
         StartLevel();
         MissionAds.ShowInterstitial();
     }
@@ -171,7 +174,8 @@ public sealed class Level2Manager : BaseLevelManager
         for (int i = 0; i < bombManagers.Length; i++)
         {
             var bomb = bombManagers[i];
-            if (!bomb.IsAlive() || bomb.isDefused) continue;
+            // A bomb a wrong code has already set off does not go off twice.
+            if (!bomb.IsAlive() || bomb.isDefused || bomb.IsExploded) continue;
             var vcam = bomb.bombVCam;
             if (vcam is not null) vcam.Priority = TourPriority;
             float waited = 0f;
@@ -197,6 +201,15 @@ public sealed class Level2Manager : BaseLevelManager
         var rig = cinematicCamera;
         if (vcam is null || !vcam.IsActiveAndEnabled || rig is null || !rig.IsActiveAndEnabled) return true;
         return Vector3.Distance(rig.CameraPosition, vcam.Position) < ArrivalDistance;
+    }
+
+    /// <summary>A wrong code's blast is what felled the hero: that bomb's own road fails the mission in a moment.</summary>
+    public override bool PlayerDefeated()
+    {
+        if (!IsPlaying()) return false;
+        for (int i = 0; i < bombManagers.Length; i++)
+            if (bombManagers[i].IsAlive() && bombManagers[i].IsExploded) return true;
+        return base.PlayerDefeated();
     }
 
     public void FailLevelOnWrongCode()

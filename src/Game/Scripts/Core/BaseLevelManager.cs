@@ -93,6 +93,17 @@ public abstract class BaseLevelManager : Behaviour
         OnLevelFailed.Invoke();
     }
 
+    /// <summary>
+    /// The hero is down while this mission plays: a hero lying dead with the countdown running is a
+    /// dead end, so the mission fails its own way. False, and nothing done, when it is not playing.
+    /// </summary>
+    public virtual bool PlayerDefeated()
+    {
+        if (!IsPlaying()) return false;
+        FailLevel();
+        return true;
+    }
+
     protected virtual void CompleteLevel()
     {
         if (!IsPlaying()) return;

@@ -54,6 +54,16 @@ public sealed class GameManager : Behaviour
     public ParticleEffect? WinParticles;
     public Text? CashText;
 
+    // Set while the bonus-wheel zone holds play. Only a pause the zone made is the zone's (or the
+    // wheel's) to lift: writing Playing over an objective, a result or the pause panel would leave
+    // a run without its countdown or a panel with live play behind it.
+    private bool heldByBonusZone;
+
+    private BaseLevelManager? activeLevel;
+
+    /// <summary>The mission this scene load runs, or null in free roam.</summary>
+    public BaseLevelManager? ActiveLevel => activeLevel;
+
     protected override void OnCreate()
     {
         if (Instance.IsAlive() && Instance != this)
@@ -81,6 +91,7 @@ public sealed class GameManager : Behaviour
             if (level is null) continue;
             bool completed = level.IsCompleted();
             bool pick = !activated && !completed;
+            if (pick) activeLevel = level;
             level.SceneObject.SetActive(pick);
             activated |= pick;
         }
@@ -128,6 +139,7 @@ public sealed class GameManager : Behaviour
     {
         if (Toggle && CurrentState != GameState.Playing) return;
         CurrentState = Toggle ? GameState.Paused : GameState.Playing;
+        heldByBonusZone = false;
         PausePanel?.SetActive(Toggle);
         PlayerControls?.SetActive(!Toggle);
         FreezePlayer(Toggle);
@@ -211,9 +223,25 @@ public sealed class GameManager : Behaviour
         PrefManager.UpdateCoinUI();
     }
 
+    /// <summary>The bonus-wheel zone holds play, from Playing only; in any other state it changes nothing.</summary>
+    internal void HoldForBonusZone()
+    {
+        if (CurrentState != GameState.Playing) return;
+        CurrentState = GameState.Paused;
+        heldByBonusZone = true;
+    }
+
+    /// <summary>Lifts the bonus-wheel zone's hold, when the zone made the pause that stands.</summary>
+    internal void ReleaseBonusZoneHold()
+    {
+        if (!heldByBonusZone) return;
+        heldByBonusZone = false;
+        if (CurrentState == GameState.Paused) CurrentState = GameState.Playing;
+    }
+
     public void CloseSpinPanel()
     {
-        CurrentState = GameState.Playing;
+        ReleaseBonusZoneHold();
         WheelSpinManager?.SceneObject.SetActive(false);
         PlayerControls?.SetActive(true);
         var ads = AdmobAdsManager.Instance;

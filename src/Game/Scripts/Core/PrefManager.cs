@@ -41,8 +41,24 @@ public static class PrefManager
     /// </summary>
     public static void AddCoins(int amount)
     {
+        if (AddCoinsUnsaved(amount)) Store!.Save();
+    }
+
+    /// <summary>
+    /// Adds coins like <see cref="AddCoins"/> but leaves the save to the caller, who writes what the
+    /// coins paid for or came with into the same save; false when there is no running world.
+    /// </summary>
+    public static bool AddCoinsUnsaved(int amount)
+    {
+        var store = Store;
+        if (store is null)
+        {
+            Log.Error("Coins could not be stored: no running world.");
+            return false;
+        }
         long sum = (long)Coins + amount;
-        Coins = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        store.SetInt(CoinsKey, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        return true;
     }
 
     /// <summary>Writes the balance into every coin label that exists now: the menu's, then the HUD's.</summary>

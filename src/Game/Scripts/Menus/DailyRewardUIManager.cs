@@ -10,8 +10,8 @@ namespace Ledgerun.Game.Scripts.Menus;
 
 /// <summary>
 /// The daily reward calendar: one free claim per local date, then one more day per rewarded ad;
-/// coins fly from the claimed tile and are credited when the burst ends; after the last day the
-/// cycle empties and starts again.
+/// the coins are credited and saved with the claim and then fly from the claimed tile; after the
+/// last day the cycle empties and starts again.
 /// </summary>
 public sealed class DailyRewardUIManager : Behaviour
 {
@@ -19,6 +19,11 @@ public sealed class DailyRewardUIManager : Behaviour
     public const string DateKey = "LastClaimDate";
     public const string AdDaysKey = "ClaimedViaAd";
     public const float BarSeconds = 0.4f;
+    /// <summary>
+    /// The claim date's stored form, the same in every culture (2027-01-01T00:00:00): a date written
+    /// in the device's culture reads back as another day, or in another calendar, after a change of language.
+    /// </summary>
+    public const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     public List<RewardSlot> rewardSlots = new();
     public Button? claimButton;
@@ -33,6 +38,7 @@ public sealed class DailyRewardUIManager : Behaviour
     private Routine? _bar;
     private Routine? _reset;
     private readonly List<int> _adDays = new();
+    private Action? _claimDone;
 
     public bool CanClaimViaAd => canClaimViaAd;
 
@@ -43,6 +49,9 @@ public sealed class DailyRewardUIManager : Behaviour
         _bar = null;
         _reset = null;
         Refresh();
+        // A burst cut short never reports back; the claim was complete before it started, so the
+        // buttons are the player's again (a reset that is due turns them off itself).
+        SetButtons(true);
         if (claimButton is null) return;
         claimButton.OnClick.RemoveAllListeners();
         claimButton.OnClick.AddListener(OnClaim);
@@ -54,6 +63,13 @@ public sealed class DailyRewardUIManager : Behaviour
     {
         var prefs = World.Preferences;
         currentDay = prefs.GetInt(DayKey, 0);
+        // The cycle's length itself is a day: the one right after the last claim, before the reset.
+        if (currentDay < 0 || currentDay > CycleLength)
+        {
+            Log.Warning($"Stored reward day {currentDay} is outside the calendar of {CycleLength} days; it counts as day 0.");
+            currentDay = 0;
+            prefs.SetInt(DayKey, 0);
+        }
         alreadyClaimedToday = ClaimedOn(prefs.GetString(DateKey, ""), World.Device.Today);
         ReadAdDays(prefs.GetString(AdDaysKey, ""), _adDays);
 
@@ -90,10 +106,26 @@ public sealed class DailyRewardUIManager : Behaviour
         adIcon?.SceneObject.SetActive(alreadyClaimedToday);
     }
 
+    private static string DateText(DateTime date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whether the stored claim date is today. Older files hold the device culture's text; it is read
+    /// in that culture once and kept in the culture-free form from then on. A text that neither form
+    /// reads counts as a claim made today: no free extra claim, and the next day opens tomorrow.
+    /// </summary>
     private bool ClaimedOn(string text, DateTime today)
     {
         if (string.IsNullOrEmpty(text)) return false;
-        if (!DateTime.TryParse(text, Culture, DateTimeStyles.None, out var last)) return false;
+        if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)) return last.Date == today;
+        if (!DateTime.TryParse(text, Culture, DateTimeStyles.None, out last))
+        {
+            Log.Warning($"Stored claim date \"{text}\" reads in no known form; it counts as a claim made today.");
+            last = today;
+        }
+        // Saved at once: read again on another day, the same text would move the claim to that day.
+        var prefs = World.Preferences;
+        prefs.SetString(DateKey, DateText(last.Date));
+        prefs.Save();
         return last.Date == today;
     }
 
@@ -127,9 +159,9 @@ public sealed class DailyRewardUIManager : Behaviour
         SetButtons(false);
         int coins = rewardSlots[day]?.rewardCoins ?? 0;
         var prefs = World.Preferences;
-        prefs.SetString(DateKey, World.Device.Today.ToString("G", Culture));
+        prefs.SetString(DateKey, DateText(World.Device.Today));
         prefs.SetInt(DayKey, day + 1);
-        prefs.Save();
+        Credit(coins);
         Burst(day, coins);
     }
 
@@ -143,32 +175,38 @@ public sealed class DailyRewardUIManager : Behaviour
         if (!_adDays.Contains(day)) _adDays.Add(day);
         prefs.SetString(AdDaysKey, string.Join(",", _adDays));
         prefs.SetInt(DayKey, day + 1);
-        prefs.Save();
+        Credit(coins);
         Burst(day, coins);
         AdmobAdsManager.NotifyReward = null;
+    }
+
+    // The day's coins go to disk in the same save as the claim: a quit while they fly loses nothing.
+    private void Credit(int coins)
+    {
+        if (coins > 0) PrefManager.AddCoinsUnsaved(coins);
+        World.Preferences.Save();
+        PrefManager.UpdateCoinUI();
     }
 
     private void Burst(int day, int coins)
     {
         var spawner = CashCoinSpawner.Instance;
-        // Without a burst (or with nothing to fly) the coins are credited at once, so the buttons never stay dead.
+        // Without a burst (or with nothing to fly) the claim ends at once, so the buttons never stay dead.
         if (!spawner.IsAlive() || coins <= 0)
         {
-            if (!spawner.IsAlive()) Log.Warning("No coin burst in the scene; the daily reward is credited at once.");
-            ClaimDone(coins);
+            if (!spawner.IsAlive()) Log.Warning("No coin burst in the scene; the daily reward shows no coins flying.");
+            ClaimDone();
             return;
         }
         var slot = rewardSlots[day];
         var from = slot is null ? Vector3.Zero : slot.Transform.LocalPosition;
-        spawner!.StartSpawning(from, coins, () => ClaimDone(coins));
+        spawner!.StartSpawning(from, coins, _claimDone ??= ClaimDone);
     }
 
-    private void ClaimDone(int coins)
+    private void ClaimDone()
     {
         if (IsDestroyed) return;
         Refresh();
-        if (coins > 0) PrefManager.AddCoins(coins);
-        PrefManager.UpdateCoinUI();
         SetButtons(true);
     }
 

@@ -38,9 +38,6 @@ public class MainMenuManager : Behaviour
     public Text? CashText;
     public LoadingPanel loadingPanel = new();
 
-    /// <summary>How long a timed panel switch keeps the overlay up.</summary>
-    public float panelSwitchSeconds = PanelSwitchSeconds;
-
     private readonly Stack<SceneObject> panelHistory = new();
 
     public SceneObject? lastActivePanel;
@@ -55,6 +52,8 @@ public class MainMenuManager : Behaviour
         if (MainMenuPanel is not null) panelHistory.Push(MainMenuPanel);
         DailyRewardPanel?.SetActive(true);
         MainMenuPanel?.SetActive(false);
+        // The carousel starts only when its panel is first shown; PLAY may come before that.
+        PlayerPanel?.GetInChildren<PlayerSelectionUIManager>(includeInactive: true)?.KeepOwnedSelection();
         // Grouped in full at start; every later refresh writes the short form.
         if (CashText is not null) CashText.Value = PrefManager.Coins.ToString("N0", CultureInfo.CurrentCulture);
     }
@@ -185,7 +184,7 @@ public class MainMenuManager : Behaviour
         var parent = loadingPanel.LoadingParent;
         parent?.SetActive(false);
         parent?.SetActive(true);
-        yield return LoadingBar(panelSwitchSeconds, null);
+        yield return LoadingBar(PanelSwitchSeconds, null);
         if (IsAliveObject(next)) next!.SetActive(true);
         parent?.SetActive(false);
     }

@@ -7,8 +7,9 @@ using Ledgerun.Game.Scripts.Core;
 namespace Ledgerun.Game.Scripts.Menus;
 
 /// <summary>
-/// The character carousel: shows one character at a time, stores it as the selection, and
-/// unlocks characters by watched rewarded ads or by their coin price.
+/// The character carousel: shows one character at a time and unlocks characters by watched
+/// rewarded ads or by their coin price. The stored selection is always an owned character, so
+/// browsing to a locked one never hands its suit to the city.
 /// </summary>
 public sealed class PlayerSelectionUIManager : Behaviour
 {
@@ -52,7 +53,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
             if (prefs.GetInt(ProgressKey(n), 0) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
             Players[n]?.SetActive(false);
         }
-        int selected = Math.Clamp(prefs.GetInt(PlayerData, 0), 0, Math.Max(0, Players.Length - 1));
+        int selected = KeepOwnedSelection();
         if (RewardVideoBtn is not null)
         {
             RewardVideoBtn.OnClick.RemoveAllListeners();
@@ -64,6 +65,30 @@ public sealed class PlayerSelectionUIManager : Behaviour
             BuyBtn.OnClick.AddListener(Buy);
         }
         SwitchTo(selected);
+    }
+
+    /// <summary>
+    /// The stored selection, clamped into the carousel and moved to the first owned character when
+    /// it names a locked one (a file from before selections had to be owned); the menu calls this at
+    /// its start, before anyone may have opened the carousel.
+    /// </summary>
+    public int KeepOwnedSelection()
+    {
+        if (Players.Length == 0 || RequiredAds.Length != Players.Length) return 0;
+        var prefs = World.Preferences;
+        int stored = prefs.GetInt(PlayerData, 0);
+        int selected = Math.Clamp(stored, 0, Players.Length - 1);
+        if (IsOwned(selected)) return selected;
+        int owned = 0;
+        while (owned < Players.Length && !IsOwned(owned)) owned++;
+        if (owned == Players.Length)
+        {
+            Log.Warning($"Character carousel '{SceneObject.Name}': no character is owned; the selection stays at character 0.");
+            owned = 0;
+        }
+        else Log.Warning($"Stored character {stored} is locked; the selection goes back to character {owned}.");
+        if (!string.IsNullOrEmpty(PlayerData)) prefs.SetInt(PlayerData, owned);
+        return owned;
     }
 
     public void OnTapLeftRightBtn(int value)
@@ -81,11 +106,20 @@ public sealed class PlayerSelectionUIManager : Behaviour
         for (int n = 0; n < Players.Length; n++) Players[n]?.SetActive(false);
         PlayerSelectedNo = i;
         Players[i]?.SetActive(true);
-        if (!string.IsNullOrEmpty(PlayerData)) World.Preferences.SetInt(PlayerData, i);
+        // A locked character is only shown; the selection stays with the last owned one.
+        if (IsUnlocked(i)) StoreSelection(i);
         RefreshLabels();
     }
 
+    private void StoreSelection(int n)
+    {
+        if (!string.IsNullOrEmpty(PlayerData)) World.Preferences.SetInt(PlayerData, n);
+    }
+
     private bool IsUnlocked(int n) => World.Preferences.GetInt(UnlockedKey(n), 0) == 1;
+
+    // Enough ads count as owned before the carousel's start has written the unlock down.
+    private bool IsOwned(int n) => IsUnlocked(n) || World.Preferences.GetInt(ProgressKey(n), 0) >= RequiredAds[n];
 
     private void RefreshLabels()
     {
@@ -112,12 +146,14 @@ public sealed class PlayerSelectionUIManager : Behaviour
             Schedule(nameof(DisableTxT), NoticeSeconds);
             return;
         }
-        PrefManager.Coins -= price;
-        PrefManager.UpdateCoinUI();
+        // Coins, unlock and selection in one save: a stop in between must not take the coins alone.
+        if (!PrefManager.AddCoinsUnsaved(-price)) return;
         var prefs = World.Preferences;
         prefs.SetInt(UnlockedKey(n), 1);
         prefs.SetInt(ProgressKey(n), RequiredAds[n]);
+        StoreSelection(n);
         prefs.Save();
+        PrefManager.UpdateCoinUI();
         RefreshLabels();
     }
 
@@ -149,7 +185,11 @@ public sealed class PlayerSelectionUIManager : Behaviour
         if (progress >= RequiredAds[n]) return;
         progress++;
         prefs.SetInt(ProgressKey(n), progress);
-        if (progress >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
+        if (progress >= RequiredAds[n])
+        {
+            prefs.SetInt(UnlockedKey(n), 1);
+            StoreSelection(n);
+        }
         prefs.Save();
         RefreshLabels();
     }

@@ -12,8 +12,8 @@ namespace Ledgerun.Game.Scripts.Menus;
 
 /// <summary>
 /// The reward wheel: the first spin ever is free, every later one costs a rewarded ad. The wheel
-/// eases out over 5 seconds and a numeric segment pays its coins when the coin burst ends. The
-/// menu and the gameplay scene each have one; they share the free spin.
+/// eases out over 5 seconds and a numeric segment pays its coins when it lands, then shows them
+/// flying in a coin burst. The menu and the gameplay scene each have one; they share the free spin.
 /// </summary>
 public class WheelSpinManager : Behaviour
 {
@@ -37,9 +37,18 @@ public class WheelSpinManager : Behaviour
     private Action? _spin;
     private Action? _requestSpin;
     private AdmobAdsManager.RewardUserDelegate? _paidSpin;
+    private Action? _buttonsBack;
 
     public bool IsSpinning => isSpinning;
     public bool HasFreeSpin => hasFreeSpin;
+
+    // Switched off mid-spin or mid-burst, the routine that would hand the buttons back is gone. A
+    // landed spin has paid already; one cut off before landing paid nothing and used no free spin.
+    protected override void OnEnable()
+    {
+        isSpinning = false;
+        SetButtons(true);
+    }
 
     protected override void OnBeforeFirstFrame()
     {
@@ -124,17 +133,22 @@ public class WheelSpinManager : Behaviour
     private void Land()
     {
         segmentUnderPointer = SegmentAt(WheelAngle, rewards.Length);
+        // Non-positive segments pay nothing. The prize and the used free spin share one save, made
+        // before any coin flies: leaving or quitting during the burst loses nothing.
+        bool pays = TryAmount(out int amount) && amount > 0;
+        if (pays) PrefManager.AddCoinsUnsaved(amount);
         var spawner = CashCoinSpawner.Instance;
-        if (TryAmount(out int amount) && amount > 0 && spawner.IsAlive())
+        if (pays && spawner.IsAlive())
         {
             var p = wheelTransform!.AnchoredPosition;
-            spawner!.StartSpawning(new Vector3(p.X, p.Y, 0f), amount, Payout);
+            spawner!.StartSpawning(new Vector3(p.X, p.Y, 0f), amount, _buttonsBack ??= ButtonsBack);
         }
-        else Payout();
+        else ButtonsBack();
         isSpinning = false;
         hasFreeSpin = false;
         World.Preferences.SetInt(FreeSpinKey, 0);
         World.Preferences.Save();
+        if (pays) PrefManager.UpdateCoinUI();
         RebuildButton();
     }
 
@@ -145,16 +159,10 @@ public class WheelSpinManager : Behaviour
         return int.TryParse(rewards[segmentUnderPointer], NumberStyles.Integer, CultureInfo.InvariantCulture, out amount);
     }
 
-    // Non-positive segments pay nothing but still give the buttons back.
-    private void Payout()
+    private void ButtonsBack()
     {
         if (IsDestroyed) return;
         SetButtons(true);
-        if (TryAmount(out int amount) && amount > 0)
-        {
-            PrefManager.AddCoins(amount);
-            PrefManager.UpdateCoinUI();
-        }
     }
 
     private void SetButtons(bool interactable)
