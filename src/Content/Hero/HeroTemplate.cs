@@ -62,8 +62,7 @@ public static class HeroTemplate
         figure.Rig = HeroLook.Rig();
         figure.Materials = HeroLook.Materials();
         root.Add<HeroSkinTarget>();
-        var shadow = root.Add<BlobShadow>();
-        shadow.Radius = 0.55f;
+        UnitShadow.Add(root, figure, 1.1f);
 
         var animator = root.Add<Animator>();
         animator.Controller = controller;
@@ -107,7 +106,6 @@ public static class HeroTemplate
     public static readonly UNITSTATE[] HitableStates = [UNITSTATE.IDLE, UNITSTATE.RUN, UNITSTATE.PUNCH, UNITSTATE.HIT];
 
     public const int HitPoints = 40;
-    public const int LockOnSearchFrames = 30;
     public const string DisplayName = "HERO";
     public const string HurtSound = "HeroHurt";
     public const string KnockedDownSound = "HeroDown";
@@ -141,11 +139,8 @@ public static class HeroTemplate
         bridge.DustEffectLand = FightEffects.Dust;
         bridge.DustEffectJump = FightEffects.Dust;
 
+        // Searches at the driver's own rate, every second frame.
         var lockOn = root.Add<QvLockOn>();
-        // Twice a second. Every search hands the locked enemy a fresh go at its wind-up, and at
-        // every other frame a waiting enemy restarts its strike a dozen times before it lands;
-        // knock-downs and deaths ask for a search of their own, so the lock still moves at once.
-        lockOn.findTargetRate = LockOnSearchFrames;
         lockOn.isBrellixPlayerCharacter = true;
         root.Add<PlayerDefeat>();
     }
