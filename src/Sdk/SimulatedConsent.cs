@@ -11,7 +11,7 @@ public sealed class SimulatedConsent : IConsentService
 {
     public const string FormMessage =
         "Ledgerun and its ad partners would like to use data from this device to show ads that suit you " +
-        "and to measure them. You can change this choice in the settings at any time.";
+        "and to measure them. Your choice is kept on this device.";
 
     private readonly SimulatedAdNetwork _network;
     private readonly string? _storePath;
@@ -32,6 +32,7 @@ public sealed class SimulatedConsent : IConsentService
 
     public ConsentRequest? LastRequest { get; private set; }
 
+    /// <summary>The form was asked for and is not answered yet (it may still wait for an ad to close).</summary>
     public bool IsFormShown => _dismissed is not null;
 
     public bool IsFormAvailable => _updated && _network.Settings.ConsentFormAvailable;
@@ -78,6 +79,14 @@ public sealed class SimulatedConsent : IConsentService
             return;
         }
         _dismissed = dismissed;
+        // An ad on screen goes first; the form comes up once it is closed.
+        if (_network.WaitForScreen("consent", PutFormUp)) return;
+        PutFormUp();
+    }
+
+    private void PutFormUp()
+    {
+        if (_dismissed is null || _network.Overlay.IsConsentShown) return;
         _network.Overlay.ShowConsent(FormMessage, () => Choose(true), () => Choose(false));
     }
 
@@ -92,6 +101,7 @@ public sealed class SimulatedConsent : IConsentService
         StoreChoice(accept);
         _network.Overlay.HideConsent();
         _network.DeliverFromService(() => dismissed(null));
+        _network.ScreenFreed();
     }
 
     private bool? ReadStoredChoice()

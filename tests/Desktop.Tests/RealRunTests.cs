@@ -45,8 +45,9 @@ public sealed partial class RealRunTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         string data = Path.Combine(_folder, "data");
-        // From the splash the ads service starts; the menu's surprise reward then pays through an ad that closes itself.
-        using var game = Start("--data-dir", data, "--seed", "1", "--headless", "--ad-auto-close");
+        // From the splash the ads service starts; the menu's surprise reward then pays through an ad that
+        // closes itself (no consent form: nobody is there to answer it, and ads wait for the answer).
+        using var game = Start("--data-dir", data, "--seed", "1", "--headless", "--ad-auto-close", "--ad-consent", "not-required");
         var waited = Stopwatch.StartNew();
         while (StoredCoins(data) == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
         int coins = StoredCoins(data);
@@ -71,7 +72,7 @@ public sealed partial class RealRunTests : IDisposable
         for (int run = 0; run < 2; run++)
         {
             string data = Path.Combine(_folder, $"run{run}");
-            var (code, _) = Finish(Start("--data-dir", data, "--seed", "7", "--headless", "--frames", "9000", "--ad-auto-close"));
+            var (code, _) = Finish(Start("--data-dir", data, "--seed", "7", "--headless", "--frames", "9000", "--ad-auto-close", "--ad-consent", "not-required"));
             Assert.Equal(0, code);
             // The time of each event is the wall clock's; everything else must match.
             analytics[run] = WallClock().Replace(File.ReadAllText(Path.Combine(data, "analytics.jsonl")), "");

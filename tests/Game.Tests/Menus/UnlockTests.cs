@@ -127,25 +127,21 @@ public sealed class UnlockTests : GameTest
     }
 
     [Fact]
-    public void A_gift_left_in_the_slot_pays_again_with_a_character_ad_and_stays()
+    public void A_gift_whose_ad_closed_early_is_not_paid_by_a_character_ad()
     {
         using var host = new HeadlessHost();
         MenuRig.Ads(host);
         var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
         Show(c, 1);
         var menu = host.Scene.Create("Menu").Add<MainMenuManager>();
-        menu.GetCoinOnReward();
-        MenuRig.Watch();
-        Assert.Equal(100, PrefManager.Coins);
+        menu.GetCoinOnReward(); // its ad is closed before the reward: the gift stays in the slot
 
         MenuRig.Click(c.RewardVideoBtn!);
         MenuRig.Watch();
 
-        Assert.Equal(200, PrefManager.Coins);
+        Assert.Equal(0, PrefManager.Coins);
         Assert.Equal("1/3", c.VideoCounterTxt!.Value);
-        MenuRig.Watch(); // only the gift is left
-        Assert.Equal(300, PrefManager.Coins);
-        Assert.Equal("1/3", c.VideoCounterTxt.Value);
+        Assert.Null(AdmobAdsManager.NotifyReward);
     }
 
     [Fact]

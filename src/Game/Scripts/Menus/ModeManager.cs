@@ -34,6 +34,7 @@ public sealed class ModeManager : Behaviour
 
     public void OnRewardSuccess()
     {
+        AdmobAdsManager.NotifyReward -= _grant;
         if (string.IsNullOrEmpty(WATCHED_KEY)) Log.Warning($"Mode '{SceneObject.Name}' has no counter key; its ad is not counted.");
         else
         {
@@ -41,7 +42,6 @@ public sealed class ModeManager : Behaviour
             World.Preferences.Save();
         }
         Refresh();
-        AdmobAdsManager.NotifyReward = null;
     }
 
     private void Refresh()

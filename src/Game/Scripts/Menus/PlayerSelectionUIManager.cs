@@ -167,17 +167,14 @@ public sealed class PlayerSelectionUIManager : Behaviour
         // then was closed before its reward and must not keep the button dead.
         if (rewardInProgress && AdsBridge.IsWaiting(ads)) return;
         rewardInProgress = true;
-        _grant ??= GrantCharacter;
-        // Joins whatever the slot holds; taken out first so a repeated request never doubles it.
-        AdmobAdsManager.NotifyReward -= _grant;
-        AdmobAdsManager.NotifyReward += _grant;
-        ads.rewardLoadingPanel?.SetActive(true);
+        // Replaces whatever the slot holds: a grant left there by an ad closed early is not ours to pay.
+        AdsBridge.RequestReward(_grant ??= GrantCharacter);
     }
 
     private void GrantCharacter()
     {
-        rewardInProgress = false;
         AdmobAdsManager.NotifyReward -= _grant;
+        rewardInProgress = false;
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
         var prefs = World.Preferences;
