@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Ledgerun.Engine.Device;
 using Ledgerun.Game.Platform;
 
 namespace Ledgerun.Sdk;
@@ -40,20 +41,28 @@ public static class AdNetworkOptions
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(JsonNamingPolicy.KebabCaseLower) },
     };
 
+    /// <summary>Settings files larger than this are refused unread.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>
     /// Parses the options it knows; the others are returned in <paramref name="rest"/>. A bad value
     /// gives an error text and null.
     /// </summary>
-    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
+    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error) =>
+        Parse(args, out rest, out error, out _);
+
+    /// <summary>The same; <paramref name="unreadableFile"/> tells a settings file that could not be read from a bad value.</summary>
+    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error, out bool unreadableFile)
     {
         rest = new List<string>();
         error = null;
+        unreadableFile = false;
         var settings = new AdNetworkSettings();
         for (int i = 0; i < args.Count; i++)
         {
             if (args[i] != "--ad-settings") continue;
             if (i + 1 >= args.Count) { error = "--ad-settings needs a file"; return null; }
-            var loaded = LoadFile(args[i + 1], out error);
+            var loaded = LoadFile(args[i + 1], out error, out unreadableFile);
             if (loaded is null) return null;
             settings = loaded;
         }
@@ -103,21 +112,31 @@ public static class AdNetworkOptions
     }
 
     /// <summary>Reads a JSON settings file (property names as in <see cref="AdNetworkSettings"/>); null and an error text when it cannot.</summary>
-    public static AdNetworkSettings? LoadFile(string path, out string? error)
+    public static AdNetworkSettings? LoadFile(string path, out string? error) => LoadFile(path, out error, out _);
+
+    /// <summary>The same; <paramref name="unreadable"/> is set when the file itself could not be read (rather than holding bad values).</summary>
+    public static AdNetworkSettings? LoadFile(string path, out string? error, out bool unreadable)
     {
         error = null;
+        unreadable = true;
+        // A pipe or a device here would hang the start or never end; they are refused unopened.
+        if (!SmallFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
+        {
+            error = problem is null ? $"ad settings file '{path}' does not exist" : $"ad settings file '{path}' could not be read: {problem}";
+            return null;
+        }
+        unreadable = false;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { error = $"ad settings file '{path}' does not exist"; return null; }
-            if (info.Length > 64 * 1024) { error = $"ad settings file '{path}' is too large"; return null; }
-            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), s_json);
+            ReadOnlySpan<byte> json = bytes;
+            if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(json, s_json);
             if (settings is null) { error = $"ad settings file '{path}' is empty"; return null; }
             return settings;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            error = $"ad settings file '{path}' could not be read: {ex.Message}";
+            error = $"ad settings file '{path}' holds bad settings: {ex.Message}";
             return null;
         }
     }

@@ -15,6 +15,8 @@ public sealed class SimulatedAdNetwork : IDisposable
     private readonly List<AdTraceEntry> _trace = new();
     private readonly List<Action> _waitingForScreen = new();
     private FullScreenSession? _session;
+    // Made once: a method group handed over each frame would be a new delegate each frame.
+    private readonly Action<Exception> _reportFailure;
 
     public SimulatedAdNetwork(World world, AdNetworkSettings settings, ICallbackDispatcher? dispatcher = null)
     {
@@ -23,7 +25,8 @@ public sealed class SimulatedAdNetwork : IDisposable
         foreach (var note in Settings.Normalise()) world.Log.Warning("Ad network settings: " + note);
         _dice = new Random(Settings.Seed);
         Scheduler = new SimScheduler();
-        Dispatcher = dispatcher ?? (Settings.Deterministic ? new InlineDispatcher(ReportCallbackFailure) : new WorkerThreadDispatcher(ReportCallbackFailure));
+        _reportFailure = ReportCallbackFailure;
+        Dispatcher = dispatcher ?? (Settings.Deterministic ? new InlineDispatcher(_reportFailure) : new WorkerThreadDispatcher(_reportFailure));
         Overlay = new AdOverlay(world);
         ScheduleReachability();
     }
@@ -180,7 +183,7 @@ public sealed class SimulatedAdNetwork : IDisposable
     /// <summary>Moves the services' time on by the frame's real time.</summary>
     public void Advance(double seconds)
     {
-        Scheduler.Advance(seconds, ReportCallbackFailure);
+        Scheduler.Advance(seconds, _reportFailure);
         UpdateSession();
     }
 
@@ -192,7 +195,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         if (!session.HasFinished && left <= 1e-9)
         {
             session.HasFinished = true;
-            DeliverOnMain(() => session.Finished?.Invoke());
+            Finish(session);
             if (Settings.AutoClose && _session == session) { CloseFullScreen(); return; }
         }
         int second = session.HasFinished ? 0 : (int)Math.Ceiling(left);
@@ -203,6 +206,9 @@ public sealed class SimulatedAdNetwork : IDisposable
             ? (session.Format == "rewarded" ? "Reward earned · close the ad" : "Close the ad to go on")
             : string.Format(CultureInfo.InvariantCulture, "{0} {1} s", what, second));
     }
+
+    // Apart from the per-frame update, so the closure is made only when an ad ends, not every frame.
+    private void Finish(FullScreenSession session) => DeliverOnMain(() => session.Finished?.Invoke());
 
     private void ReportCallbackFailure(Exception ex) => World.Log.Error($"A simulated ad service callback failed: {ex.Message}");
 

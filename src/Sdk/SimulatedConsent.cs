@@ -106,18 +106,17 @@ public sealed class SimulatedConsent : IConsentService
 
     private bool? ReadStoredChoice()
     {
-        if (_storePath is null || !File.Exists(_storePath)) return null;
-        try
+        if (_storePath is null) return null;
+        // Read through the guarded reader: a pipe or a device at the name must not hang the start.
+        if (!SmallFile.TryRead(_storePath, 4096, out var bytes, out var problem))
         {
-            string text = File.ReadAllText(_storePath).Trim();
-            if (text == "accepted") return true;
-            if (text == "declined") return false;
-            _network.World.Log.Warning($"The stored consent choice in '{_storePath}' is not readable; the form will ask again.");
+            if (problem is not null) _network.World.Log.Warning($"The stored consent choice in '{_storePath}' could not be read ({problem}); the form will ask again.");
+            return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _network.World.Log.Warning($"The stored consent choice could not be read: {ex.Message}");
-        }
+        string text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        if (text == "accepted") return true;
+        if (text == "declined") return false;
+        _network.World.Log.Warning($"The stored consent choice in '{_storePath}' is not readable; the form will ask again.");
         return null;
     }
 
@@ -128,7 +127,7 @@ public sealed class SimulatedConsent : IConsentService
         {
             var folder = Path.GetDirectoryName(_storePath);
             if (!string.IsNullOrEmpty(folder)) DataDirectory.Ensure(folder);
-            File.WriteAllText(_storePath, accept ? "accepted" : "declined");
+            SmallFile.WriteOwnerOnly(_storePath, accept ? "accepted"u8 : "declined"u8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -29,6 +29,12 @@ public static class HeroTemplate
     /// </summary>
     public const float Mass = 70f;
 
+    /// <summary>
+    /// Soles on asphalt: enough to stand on the ramps and stairs and to stop a landing within half a
+    /// metre, while walls keep the ordinary friction so a wall exit still slides up over the edge.
+    /// </summary>
+    public const float GroundFriction = 1f;
+
     public const float CapsuleRadius = 0.35f;
     public const float CapsuleHeight = 1.8f;
     public const float GroundRay = 0.25f;
@@ -44,6 +50,9 @@ public static class HeroTemplate
         var body = root.Add<RigidBody>();
         body.Mass = Mass;
         body.FreezeRotation = true;
+        body.GroundFriction = GroundFriction;
+        // The fall after a rope lets go is pushed down as well as pulled: fast enough to sink into a street.
+        body.ContinuousCollision = true;
         var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
         capsule.Height = CapsuleHeight;

@@ -211,6 +211,37 @@ public sealed class UnlockTests : GameTest
         Assert.False(c.InsuficientPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-5, "0/3", 1)]
+    [InlineData(int.MinValue, "0/3", 1)]
+    public void A_stored_count_below_zero_counts_from_zero_with_a_warning(int stored, string shown, int afterOneAd)
+    {
+        using var host = new HeadlessHost();
+        MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Mode_Hard", stored);
+        host.World.Preferences.SetInt(PlayerSelectionUIManager.ProgressKey(1), stored);
+        ModeManager? mode = null;
+        host.Build(scene =>
+        {
+            mode = scene.Create("Hard").Add<ModeManager>();
+            mode.watchAdButton = MenuRig.Button(scene, "Watch");
+            mode.progressText = scene.Create("Progress").Add<Text>();
+            mode.WATCHED_KEY = "Mode_Hard";
+        });
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        c.OnTapLeftRightBtn(1);  // browse to the locked hero
+        Assert.Equal(shown, mode!.progressText!.Value);
+        Assert.Equal(shown, c.VideoCounterTxt!.Value);
+        Assert.Contains(host.LogSink.Entries, e => e.Level == Engine.Runtime.LogLevel.Warning && e.Message.Contains("Mode_Hard"));
+
+        MenuRig.Click(mode.watchAdButton!);
+        MenuRig.Watch();
+        MenuRig.Click(c.RewardVideoBtn!);
+        MenuRig.Watch();
+        Assert.Equal(afterOneAd, host.World.Preferences.GetInt("Mode_Hard"));
+        Assert.Equal(afterOneAd, host.World.Preferences.GetInt(PlayerSelectionUIManager.ProgressKey(1)));
+    }
+
     [Fact]
     public void A_mode_unlocks_with_its_last_ad()
     {

@@ -50,7 +50,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
         var prefs = World.Preferences;
         for (int n = 0; n < Players.Length; n++)
         {
-            if (prefs.GetInt(ProgressKey(n), 0) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
+            if (prefs.GetInt(ProgressKey(n), 0, 0, int.MaxValue) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
             Players[n]?.SetActive(false);
         }
         int selected = KeepOwnedSelection();
@@ -125,7 +125,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
     {
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
-        int progress = World.Preferences.GetInt(ProgressKey(n), 0);
+        int progress = World.Preferences.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
         if (VideoCounterTxt is not null)
             VideoCounterTxt.Value = progress.ToString(CultureInfo.CurrentCulture) + "/" + RequiredAds[n].ToString(CultureInfo.CurrentCulture);
         if (PlayerPriceTxt is not null) PlayerPriceTxt.Value = PrefManager.FormatCoins(PlayerPrice[n]);
@@ -178,7 +178,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
         var prefs = World.Preferences;
-        int progress = prefs.GetInt(ProgressKey(n), 0);
+        int progress = prefs.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
         if (progress >= RequiredAds[n]) return;
         progress++;
         prefs.SetInt(ProgressKey(n), progress);
