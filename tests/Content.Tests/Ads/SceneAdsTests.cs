@@ -73,17 +73,24 @@ public sealed class SceneAdsTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void The_citys_banner_stays_at_the_bottom_through_its_refresh_and_a_failed_load()
+    /// <summary>The city with the ads service the splash started, on the network of the menu world.</summary>
+    private static (GameplayWorld World, SimulatedAdNetwork Network, AdPlayer Player) CityFromTheSplash()
     {
-        using var world = new GameplayWorld(beforeLoad: w =>
+        var world = new GameplayWorld(beforeLoad: w =>
         {
             SimulatedServices.Install(w, MenuRoad.Settings());
             w.LoadSceneNow(MenuScenes.SplashIndex);
         });
+        var network = world.Host.World.GetSystem<SimulationDriver>().Network!;
+        return (world, network, new AdPlayer(world.Host, network));
+    }
+
+    [Fact]
+    public void The_citys_banner_stays_at_the_bottom_through_its_refresh_and_a_failed_load()
+    {
+        var (world, network, player) = CityFromTheSplash();
+        using var _ = world;
         var host = world.Host;
-        var network = host.World.GetSystem<SimulationDriver>().Network!;
-        var player = new AdPlayer(host, network);
         var ads = AdmobAdsManager.Instance!;
         SimulatedBannerView? View() => ads.AdaptiveBanner as SimulatedBannerView;
         Assert.True(player.StepUntil(() => View() is { IsVisible: true, Position: AdPosition.Bottom }, 15), "no banner at the bottom");
@@ -113,14 +120,8 @@ public sealed class SceneAdsTests : IDisposable
     [InlineData("WheelCard")]
     public void The_citys_controls_stay_clear_of_its_banner(string control)
     {
-        using var world = new GameplayWorld(beforeLoad: w =>
-        {
-            SimulatedServices.Install(w, MenuRoad.Settings());
-            w.LoadSceneNow(MenuScenes.SplashIndex);
-        });
-        var host = world.Host;
-        var network = host.World.GetSystem<SimulationDriver>().Network!;
-        var player = new AdPlayer(host, network);
+        var (world, network, player) = CityFromTheSplash();
+        using var _ = world;
         var ads = AdmobAdsManager.Instance!;
         Assert.True(player.StepUntil(() => ads.AdaptiveBanner is SimulatedBannerView { IsVisible: true }, 15), "no banner");
 
