@@ -73,17 +73,24 @@ public sealed class SceneAdsTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void The_citys_banner_stays_at_the_bottom_through_its_refresh_and_a_failed_load()
+    /// <summary>The city with the ads service the splash started, on the network of the menu world.</summary>
+    private static (GameplayWorld World, SimulatedAdNetwork Network, AdPlayer Player) CityFromTheSplash()
     {
-        using var world = new GameplayWorld(beforeLoad: w =>
+        var world = new GameplayWorld(beforeLoad: w =>
         {
             SimulatedServices.Install(w, MenuRoad.Settings());
             w.LoadSceneNow(MenuScenes.SplashIndex);
         });
+        var network = world.Host.World.GetSystem<SimulationDriver>().Network!;
+        return (world, network, new AdPlayer(world.Host, network));
+    }
+
+    [Fact]
+    public void The_citys_banner_stays_at_the_bottom_through_its_refresh_and_a_failed_load()
+    {
+        var (world, network, player) = CityFromTheSplash();
+        using var _ = world;
         var host = world.Host;
-        var network = host.World.GetSystem<SimulationDriver>().Network!;
-        var player = new AdPlayer(host, network);
         var ads = AdmobAdsManager.Instance!;
         SimulatedBannerView? View() => ads.AdaptiveBanner as SimulatedBannerView;
         Assert.True(player.StepUntil(() => View() is { IsVisible: true, Position: AdPosition.Bottom }, 15), "no banner at the bottom");
@@ -103,5 +110,36 @@ public sealed class SceneAdsTests : IDisposable
         Assert.NotSame(first, View());
         Assert.Equal(AdPosition.Bottom, View()!.Position);
         Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("Joystick")]
+    [InlineData("AttackButton")]
+    [InlineData("SwingButton")]
+    [InlineData("PauseButton")]
+    [InlineData("WheelCard")]
+    public void The_citys_controls_stay_clear_of_its_banner(string control)
+    {
+        var (world, network, player) = CityFromTheSplash();
+        using var _ = world;
+        var ads = AdmobAdsManager.Instance!;
+        Assert.True(player.StepUntil(() => ads.AdaptiveBanner is SimulatedBannerView { IsVisible: true }, 15), "no banner");
+
+        // The bonus wheel's card, opened as its zone's SPIN opens it.
+        var wheel = world.Hub.WheelSpinManager!.SceneObject;
+        if (control == "WheelCard") wheel.SetActive(true);
+        player.Step(0.5f);
+        var banner = network.Overlay.Root.FindPath("Banners")!.Children.Single(o => o.ActiveSelf);
+        var (bannerMin, bannerMax) = Corners(banner);
+        var (min, max) = Corners(control == "WheelCard" ? wheel.FindChild("Card")! : world.Hub.PlayerControls!.FindChild(control)!);
+        bool apart = max.Y <= bannerMin.Y || min.Y >= bannerMax.Y || max.X <= bannerMin.X || min.X >= bannerMax.X;
+        Assert.True(apart, $"{control} spans {min}..{max}, the banner {bannerMin}..{bannerMax}");
+    }
+
+    private static (Vector3 Min, Vector3 Max) Corners(Engine.Scene.SceneObject o)
+    {
+        var corners = new Vector3[4];
+        o.Get<Engine.UI.UIRect>()!.GetWorldCorners(corners);
+        return (Vector3.Min(corners[0], corners[2]), Vector3.Max(corners[0], corners[2]));
     }
 }
