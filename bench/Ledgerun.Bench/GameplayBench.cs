@@ -1,3 +1,7 @@
+using Ledgerun.Content;
+using Ledgerun.Engine.Runtime;
+using Ledgerun.Sdk;
+
 namespace Ledgerun.Bench;
 
 /// <summary>
@@ -15,5 +19,14 @@ public static class GameplayBench
         yield return ("gameplay_alloc_bytes_per_frame", r.AllocPerFrame, "bytes");
         yield return ("gameplay_warmup_frames", r.WarmupFrames, "frames");
         yield return ("gameplay_enemies", roam.Enemies, "count");
+
+        // The same city with the simulated ad services running on its frames, as the executable runs it:
+        // whatever they allocate per frame piles up in a window between collections.
+        using var withAds = new World(new WorldOptions { LogSinks = [] });
+        SimulatedServices.Install(withAds, new AdNetworkSettings { AutoClose = true });
+        GameContent.Register(withAds);
+        withAds.LoadSceneNow(GameContent.GameplayIndex);
+        var a = Measure.Frames(() => withAds.Tick(1f / 60f), warmup: 900, frames: 1800);
+        yield return ("gameplay_with_ads_alloc_bytes_per_frame", a.AllocPerFrame, "bytes");
     }
 }

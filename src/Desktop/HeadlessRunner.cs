@@ -9,11 +9,13 @@ public sealed class HeadlessRunner
 {
     private readonly World _world;
     private readonly HostOptions _options;
+    private readonly QuitSignal? _signal;
 
-    public HeadlessRunner(World world, HostOptions options)
+    public HeadlessRunner(World world, HostOptions options, QuitSignal? signal = null)
     {
         _world = world;
         _options = options;
+        _signal = signal;
     }
 
     public int Run()
@@ -24,7 +26,7 @@ public sealed class HeadlessRunner
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         double last = 0;
-        for (int frame = 1; !quit && (_options.Frames == 0 || frame <= _options.Frames); frame++)
+        for (int frame = 1; !quit && _signal?.Requested != true && (_options.Frames == 0 || frame <= _options.Frames); frame++)
         {
             _world.Tick(1f / 60f);
             double now = clock.Elapsed.TotalSeconds;

@@ -13,12 +13,9 @@ namespace Ledgerun.Desktop;
 /// <summary>The game in a window: one World.Tick per frame, drawn at the frame's render step.</summary>
 public sealed class WindowHost
 {
-    /// <summary>Exit code when the last frame came out all one colour: nothing was drawn.</summary>
-    public const int BlankScreenshotExit = 3;
-    public const int ScreenshotFailedExit = 4;
-
     private readonly World _world;
     private readonly HostOptions _options;
+    private readonly QuitSignal? _signal;
     private readonly FrameStats _stats = new();
     // Where a frame's time goes, for --stats: the 3-D pass, the UI, and the hand-over to the
     // display (which, with a software rasteriser, is where the pixels get filled).
@@ -32,13 +29,41 @@ public sealed class WindowHost
     private readonly InputFeed _input = new();
     private readonly RaylibRawInput _raw = new();
     private bool _captureThisFrame;
+    private bool _captured;
     private int _exitCode;
 
-    public WindowHost(World world, HostOptions options)
+    public WindowHost(World world, HostOptions options, QuitSignal? signal = null)
     {
         _world = world;
         _options = options;
+        _signal = signal;
     }
+
+    /// <summary>
+    /// Whether a screenshot can go to <paramref name="path"/>: its folder exists or can be made and
+    /// takes a file. Checked before the run, so a bad name costs one line, not a run.
+    /// </summary>
+    public static bool CanWriteScreenshot(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) { problem = $"the screenshot {full} cannot be written: it is a folder"; return false; }
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(PartPath(full), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"the screenshot {path} cannot be written: {ex.Message}";
+            return false;
+        }
+    }
+
+    // The picture is written beside its name and renamed over it: nothing at the name (a pipe,
+    // say) is ever opened, and no half-written file is left under it.
+    private static string PartPath(string full) => full + ".part.png";
 
     public int Run()
     {
@@ -47,8 +72,8 @@ public sealed class WindowHost
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Ledgerun");
         if (!Raylib.IsWindowReady())
         {
-            _world.Log.Error("The window could not be opened (no display?). Try --headless.");
-            return 2;
+            Console.Error.WriteLine(DisplayProbe.Missing);
+            return ExitCodes.NoDisplay;
         }
         // Esc belongs to the game (pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -72,7 +97,7 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
-        while (!quit && !Raylib.WindowShouldClose())
+        while (!quit && !Raylib.WindowShouldClose() && _signal?.Requested != true)
         {
             frame++;
             _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames > 0 && frame == _options.Frames;
@@ -88,10 +113,10 @@ public sealed class WindowHost
             if (_options.Frames > 0 && frame >= _options.Frames) break;
         }
         // Closing the window mid-run still leaves a picture behind when one was asked for.
-        if (_options.ScreenshotPath is not null && !File.Exists(_options.ScreenshotPath) && _exitCode == 0)
+        if (_options.ScreenshotPath is not null && !_captured && _exitCode == 0)
         {
             _world.Log.Warning("The run ended before its last frame; no screenshot was taken.");
-            _exitCode = ScreenshotFailedExit;
+            _exitCode = ExitCodes.EndedBeforeScreenshot;
         }
 
         _world.RenderCallback = null;
@@ -140,6 +165,27 @@ public sealed class WindowHost
         }
     }
 
+    private static bool TryExport(Image image, string part, string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, part) || !PixelCheck.LooksLikePng(part)) { problem = "the picture could not be encoded or stored"; return false; }
+            File.Move(part, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return false;
+        }
+        finally
+        {
+            try { File.Delete(part); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     private unsafe void Capture()
     {
         Rlgl.DrawRenderBatchActive();
@@ -150,17 +196,18 @@ public sealed class WindowHost
             bool uniform = image.Format == PixelFormat.UncompressedR8G8B8A8
                            && PixelCheck.IsUniform(new ReadOnlySpan<byte>(image.Data, bytes));
             string path = Path.GetFullPath(_options.ScreenshotPath!);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (!Raylib.ExportImage(image, path) || !PixelCheck.LooksLikePng(path))
+            string part = PartPath(path);
+            _captured = true;
+            if (!TryExport(image, part, path, out string? problem))
             {
-                _world.Log.Error($"The screenshot could not be written to {path}.");
-                _exitCode = ScreenshotFailedExit;
+                Console.Error.WriteLine($"the screenshot {path} could not be written: {problem}");
+                _exitCode = ExitCodes.IoError;
                 return;
             }
             if (uniform)
             {
                 _world.Log.Error($"The screenshot {path} is all one colour: nothing was drawn.");
-                _exitCode = BlankScreenshotExit;
+                _exitCode = ExitCodes.BlankScreenshot;
                 return;
             }
             _world.Log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");

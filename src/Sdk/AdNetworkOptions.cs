@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Ledgerun.Engine.Device;
 using Ledgerun.Game.Platform;
 
 namespace Ledgerun.Sdk;
@@ -11,10 +12,26 @@ namespace Ledgerun.Sdk;
 public static class AdNetworkOptions
 {
     public const string Usage =
-        "ad network: [--ad-settings FILE.json] [--ad-fill P] [--ad-fail P] [--ad-show-fail P] [--ad-latency S]\n" +
-        "            [--ad-jitter S] [--ad-seconds S] [--ad-revenue USD] [--ad-banner-revenue USD] [--ad-seed N]\n" +
-        "            [--ad-country CC] [--ad-consent required|not-required|obtained|unknown] [--ad-no-form]\n" +
-        "            [--ad-auto-close] [--ad-deterministic]";
+        "ad network (simulated on this machine; nothing is downloaded or sent):\n" +
+        "  --ad-settings FILE.json  read the settings below from a JSON file first; options given override it (default: none)\n" +
+        "  --ad-fill P              share of ad loads that get an ad, 0 to 1 (default 0.9)\n" +
+        "  --ad-fail P              share of ad loads that fail with a network error, 0 to 1 (default 0.05)\n" +
+        "  --ad-show-fail P         share of full-screen ads that fail to show, 0 to 1 (default 0)\n" +
+        "  --ad-latency S           seconds a load, a start-up or a consent step takes (default 1)\n" +
+        "  --ad-jitter S            up to this many seconds more or less on each latency, at random (default 0.25)\n" +
+        "  --ad-seconds S           seconds a full-screen ad plays; a rewarded ad pays only when watched that long (default 5)\n" +
+        "  --ad-revenue USD         what one full-screen impression earns (default 0.004)\n" +
+        "  --ad-banner-revenue USD  what one banner impression earns (default 0.0005)\n" +
+        "  --ad-seed N              seed of the network's own dice, apart from the game's --seed (default 1)\n" +
+        "  --ad-country CC          country code the mediation network reports (default US)\n" +
+        "  --ad-consent STATUS      what the consent service reports: required, not-required, obtained or unknown\n" +
+        "                           (default required; a choice already stored in consent.txt counts as obtained)\n" +
+        "  --ad-no-form             no consent form is available (default: there is one)\n" +
+        "  --ad-auto-close          full-screen ads close themselves once played (default: the player closes them)\n" +
+        "  --ad-deterministic       seeded and driven by the game's clock alone, every callback on the game's thread\n" +
+        "                           (default off: banner and consent callbacks come from a worker thread)\n" +
+        "  --ad-offline-at S        the network drops S seconds after start; may be given several times (default: never)\n" +
+        "  --ad-online-at S         the network is back S seconds after start; may be given several times (default: never)";
 
     private static readonly JsonSerializerOptions s_json = new()
     {
@@ -24,20 +41,28 @@ public static class AdNetworkOptions
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(JsonNamingPolicy.KebabCaseLower) },
     };
 
+    /// <summary>Settings files larger than this are refused unread.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>
     /// Parses the options it knows; the others are returned in <paramref name="rest"/>. A bad value
     /// gives an error text and null.
     /// </summary>
-    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
+    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error) =>
+        Parse(args, out rest, out error, out _);
+
+    /// <summary>The same; <paramref name="unreadableFile"/> tells a settings file that could not be read from a bad value.</summary>
+    public static AdNetworkSettings? Parse(IReadOnlyList<string> args, out List<string> rest, out string? error, out bool unreadableFile)
     {
         rest = new List<string>();
         error = null;
+        unreadableFile = false;
         var settings = new AdNetworkSettings();
         for (int i = 0; i < args.Count; i++)
         {
             if (args[i] != "--ad-settings") continue;
             if (i + 1 >= args.Count) { error = "--ad-settings needs a file"; return null; }
-            var loaded = LoadFile(args[i + 1], out error);
+            var loaded = LoadFile(args[i + 1], out error, out unreadableFile);
             if (loaded is null) return null;
             settings = loaded;
         }
@@ -72,6 +97,14 @@ public static class AdNetworkOptions
                 case "--ad-no-form": settings.ConsentFormAvailable = false; break;
                 case "--ad-auto-close": settings.AutoClose = true; break;
                 case "--ad-deterministic": settings.Deterministic = true; break;
+                case "--ad-offline-at":
+                    if (!Seconds(a, value, out double offline, out error, AdNetworkSettings.LatestSwitch)) return null;
+                    settings.OfflineAt.Add(offline); i++;
+                    break;
+                case "--ad-online-at":
+                    if (!Seconds(a, value, out double online, out error, AdNetworkSettings.LatestSwitch)) return null;
+                    settings.OnlineAt.Add(online); i++;
+                    break;
                 default: rest.Add(a); break;
             }
         }
@@ -79,21 +112,31 @@ public static class AdNetworkOptions
     }
 
     /// <summary>Reads a JSON settings file (property names as in <see cref="AdNetworkSettings"/>); null and an error text when it cannot.</summary>
-    public static AdNetworkSettings? LoadFile(string path, out string? error)
+    public static AdNetworkSettings? LoadFile(string path, out string? error) => LoadFile(path, out error, out _);
+
+    /// <summary>The same; <paramref name="unreadable"/> is set when the file itself could not be read (rather than holding bad values).</summary>
+    public static AdNetworkSettings? LoadFile(string path, out string? error, out bool unreadable)
     {
         error = null;
+        unreadable = true;
+        // A pipe or a device here would hang the start or never end; they are refused unopened.
+        if (!SmallFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
+        {
+            error = problem is null ? $"ad settings file '{path}' does not exist" : $"ad settings file '{path}' could not be read: {problem}";
+            return null;
+        }
+        unreadable = false;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { error = $"ad settings file '{path}' does not exist"; return null; }
-            if (info.Length > 64 * 1024) { error = $"ad settings file '{path}' is too large"; return null; }
-            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), s_json);
+            ReadOnlySpan<byte> json = bytes;
+            if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(json, s_json);
             if (settings is null) { error = $"ad settings file '{path}' is empty"; return null; }
             return settings;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            error = $"ad settings file '{path}' could not be read: {ex.Message}";
+            error = $"ad settings file '{path}' holds bad settings: {ex.Message}";
             return null;
         }
     }
@@ -106,11 +149,11 @@ public static class AdNetworkOptions
         return false;
     }
 
-    private static bool Seconds(string option, string? text, out double value, out string? error)
+    private static bool Seconds(string option, string? text, out double value, out string? error, double max = 3600)
     {
         error = null;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value is >= 0 and <= 3600) return true;
-        error = $"{option} needs a number from 0 to 3600";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0 && value <= max) return true;
+        error = string.Format(CultureInfo.InvariantCulture, "{0} needs a number from 0 to {1}", option, max);
         return false;
     }
 

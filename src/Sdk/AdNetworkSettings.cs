@@ -53,6 +53,15 @@ public sealed class AdNetworkSettings
     /// </summary>
     public bool Deterministic { get; set; }
 
+    /// <summary>Seconds after start at which the network drops, for play-testing the offline paths.</summary>
+    public List<double> OfflineAt { get; set; } = new();
+
+    /// <summary>Seconds after start at which the network comes back.</summary>
+    public List<double> OnlineAt { get; set; } = new();
+
+    /// <summary>The latest second a network switch may be set for: a day.</summary>
+    public const double LatestSwitch = 86400;
+
     /// <summary>Clamps every value into its range; returns a note per value that was out of range.</summary>
     public List<string> Normalise()
     {
@@ -69,10 +78,30 @@ public sealed class AdNetworkSettings
         CountryCode = Clean(CountryCode, "US");
         NetworkName = Clean(NetworkName, "SimulatedNetwork");
         CurrencyCode = Clean(CurrencyCode, "USD");
+        OfflineAt = Switches(OfflineAt, nameof(OfflineAt), notes);
+        OnlineAt = Switches(OnlineAt, nameof(OnlineAt), notes);
         return notes;
     }
 
-    public AdNetworkSettings Clone() => (AdNetworkSettings)MemberwiseClone();
+    public AdNetworkSettings Clone()
+    {
+        var copy = (AdNetworkSettings)MemberwiseClone();
+        copy.OfflineAt = [.. OfflineAt ?? []];
+        copy.OnlineAt = [.. OnlineAt ?? []];
+        return copy;
+    }
+
+    private static List<double> Switches(List<double>? times, string name, List<string> notes)
+    {
+        var kept = new List<double>();
+        if (times is null) return kept;
+        foreach (double t in times)
+        {
+            if (double.IsFinite(t) && t is >= 0 and <= LatestSwitch) kept.Add(t);
+            else notes.Add($"{name} {t} is outside 0..{LatestSwitch}; it is left out.");
+        }
+        return kept;
+    }
 
     private static double Share(double v, string name, List<string> notes)
     {

@@ -21,6 +21,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly List<AnalyticsEvent> _events = new();
     private readonly Lock _gate = new();
     private bool _writeFailed;
+    private bool _started;
 
     public JsonLinesAnalytics(string? path, Logger log, Func<DateTimeOffset> now)
     {
@@ -97,13 +98,67 @@ public sealed class JsonLinesAnalytics : IAnalytics
         {
             var folder = Path.GetDirectoryName(_path);
             if (!string.IsNullOrEmpty(folder)) DataDirectory.Ensure(folder);
-            File.AppendAllText(_path, ToJsonLine(e) + "\n");
+            // A run cut off mid-line (a full disk, a kill) must not glue its half line to this run's first.
+            string line = ToJsonLine(e) + "\n";
+            if (!_started && !SmallFile.EndsWithLineBreak(_path)) line = "\n" + line;
+            _started = true;
+            using var stream = SmallFile.OpenAppendOwnerOnly(_path);
+            stream.Write(Encoding.UTF8.GetBytes(line));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // One warning; the run goes on with the events in memory only.
             _writeFailed = true;
             _log.Warning($"Analytics could not be written to '{_path}': {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The events of an analytics file, in order. A damaged line (cut off, not JSON, not an event)
+    /// is skipped; one warning counts them.
+    /// </summary>
+    public static List<AnalyticsEvent> ReadFile(string path, Logger? log = null)
+    {
+        var events = new List<AnalyticsEvent>();
+        var entry = new FileInfo(path);
+        if (!entry.Exists || entry.Length == 0) return events; // nothing, or a pipe that would block
+        int damaged = 0;
+        foreach (var line in File.ReadLines(path))
+        {
+            if (line.Length == 0) continue;
+            if (TryParseLine(line, out var e)) events.Add(e);
+            else damaged++;
+        }
+        if (damaged > 0) log?.Warning($"Analytics file '{path}': {damaged} damaged line(s) skipped.");
+        return events;
+    }
+
+    private static bool TryParseLine(string line, out AnalyticsEvent e)
+    {
+        e = default!;
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("time", out var time) || !time.TryGetDateTimeOffset(out var at)
+                || !root.TryGetProperty("event", out var name) || name.ValueKind != JsonValueKind.String
+                || !root.TryGetProperty("params", out var ps) || ps.ValueKind != JsonValueKind.Object)
+                return false;
+            var parameters = new List<AnalyticsParameter>();
+            foreach (var p in ps.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number) parameters.Add(AnalyticsParameter.Of(p.Name, p.Value.GetDouble()));
+                else if (p.Value.ValueKind == JsonValueKind.String) parameters.Add(AnalyticsParameter.Of(p.Name, p.Value.GetString()!));
+                else if (p.Value.ValueKind == JsonValueKind.Null) parameters.Add(AnalyticsParameter.Of(p.Name, double.NaN));
+                else return false;
+            }
+            e = new AnalyticsEvent(at, name.GetString()!, parameters);
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            return false;
         }
     }
 

@@ -13,8 +13,9 @@ public sealed class SimulatedAdNetwork : IDisposable
 {
     private readonly Random _dice;
     private readonly List<AdTraceEntry> _trace = new();
+    private readonly List<Action> _waitingForScreen = new();
     private FullScreenSession? _session;
-    // Made once: handed to the scheduler every frame.
+    // Made once: a method group handed over each frame would be a new delegate each frame.
     private readonly Action<Exception> _reportFailure;
 
     public SimulatedAdNetwork(World world, AdNetworkSettings settings, ICallbackDispatcher? dispatcher = null)
@@ -25,8 +26,9 @@ public sealed class SimulatedAdNetwork : IDisposable
         _dice = new Random(Settings.Seed);
         Scheduler = new SimScheduler();
         _reportFailure = ReportCallbackFailure;
-        Dispatcher = dispatcher ?? (Settings.Deterministic ? new InlineDispatcher(ReportCallbackFailure) : new WorkerThreadDispatcher(ReportCallbackFailure));
+        Dispatcher = dispatcher ?? (Settings.Deterministic ? new InlineDispatcher(_reportFailure) : new WorkerThreadDispatcher(_reportFailure));
         Overlay = new AdOverlay(world);
+        ScheduleReachability();
     }
 
     public World World { get; }
@@ -49,6 +51,36 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     /// <summary>Whether the ad on screen has played to its end.</summary>
     public bool ShowingFinished => _session?.HasFinished ?? false;
+
+    /// <summary>
+    /// A full-screen ad or the consent form covers the screen. They are full-screen items alike:
+    /// one at a time, the next waiting until the one up is closed or answered.
+    /// </summary>
+    public bool IsScreenTaken => _session is not null || Overlay.IsConsentShown;
+
+    /// <summary>Full-screen items waiting for the screen.</summary>
+    public int WaitingForScreen => _waitingForScreen.Count;
+
+    // The device's reachability, which the game reads, follows the settings' switches: every
+    // offline path of the game can be played. A switch at second 0 holds from the first frame.
+    private void ScheduleReachability()
+    {
+        var switches = new List<(double At, bool Online)>();
+        foreach (double t in Settings.OfflineAt) switches.Add((t, false));
+        foreach (double t in Settings.OnlineAt) switches.Add((t, true));
+        switches.Sort();
+        foreach (var (at, online) in switches)
+        {
+            if (at <= 0) SetReachable(online, at);
+            else Scheduler.After(at, () => SetReachable(online, at));
+        }
+    }
+
+    private void SetReachable(bool online, double at)
+    {
+        World.Device.IsNetworkReachable = online;
+        World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Simulated network {0} at {1:0.##} s.", online ? "back online" : "offline", at));
+    }
 
     internal void Record(string kind, string unitId) => _trace.Add(new AdTraceEntry(Now, kind, unitId ?? ""));
 
@@ -97,6 +129,28 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     // ------------------------------------------------------------------ full-screen ads
 
+    /// <summary>
+    /// Holds a full-screen item back while another covers the screen; false when the screen is free.
+    /// Once it is, the item is asked for again, so its own rules (is the ad still ready, is the
+    /// screen free by then) decide whether it shows or is dropped.
+    /// </summary>
+    internal bool WaitForScreen(string kind, Action show)
+    {
+        if (!IsScreenTaken) return false;
+        Record(kind + ".wait", "");
+        _waitingForScreen.Add(show);
+        return true;
+    }
+
+    /// <summary>The item on screen has gone: what waited for it is asked for again, in order.</summary>
+    internal void ScreenFreed()
+    {
+        if (IsScreenTaken || _waitingForScreen.Count == 0) return;
+        var waiting = _waitingForScreen.ToArray();
+        _waitingForScreen.Clear();
+        foreach (var show in waiting) Scheduler.After(0, show);
+    }
+
     /// <summary>Puts a full-screen ad on screen; false when one is already showing.</summary>
     internal bool BeginFullScreen(string format, string unitId, Action? finished, Action<bool> closed)
     {
@@ -123,6 +177,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         AudioSystem.Of(World).Paused = false;
         Overlay.HideFullScreen();
         session.Closed(session.HasFinished);
+        ScreenFreed();
     }
 
     /// <summary>Moves the services' time on by the frame's real time.</summary>
@@ -140,7 +195,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         if (!session.HasFinished && left <= 1e-9)
         {
             session.HasFinished = true;
-            DeliverFinished(session);
+            Finish(session);
             if (Settings.AutoClose && _session == session) { CloseFullScreen(); return; }
         }
         int second = session.HasFinished ? 0 : (int)Math.Ceiling(left);
@@ -152,8 +207,8 @@ public sealed class SimulatedAdNetwork : IDisposable
             : string.Format(CultureInfo.InvariantCulture, "{0} {1} s", what, second));
     }
 
-    // Its own method: a lambda in the frame's method would cost a closure every frame, finished or not.
-    private void DeliverFinished(FullScreenSession session) => DeliverOnMain(() => session.Finished?.Invoke());
+    // Apart from the per-frame update, so the closure is made only when an ad ends, not every frame.
+    private void Finish(FullScreenSession session) => DeliverOnMain(() => session.Finished?.Invoke());
 
     private void ReportCallbackFailure(Exception ex) => World.Log.Error($"A simulated ad service callback failed: {ex.Message}");
 

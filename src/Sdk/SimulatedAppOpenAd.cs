@@ -29,6 +29,12 @@ public sealed class SimulatedAppOpenAd : IAppOpenAd
     public void Show()
     {
         _network.Record("appopen.show", UnitId ?? "");
+        if (!_network.IsShowingFullScreen && _network.WaitForScreen("appopen", ShowNow)) return;
+        ShowNow();
+    }
+
+    private void ShowNow()
+    {
         if (!CanShow())
         {
             _network.DeliverFromService(() => ShowFailed?.Invoke(new ServiceError(4, "The ad was already shown or destroyed.")));

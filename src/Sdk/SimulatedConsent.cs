@@ -11,7 +11,7 @@ public sealed class SimulatedConsent : IConsentService
 {
     public const string FormMessage =
         "Ledgerun and its ad partners would like to use data from this device to show ads that suit you " +
-        "and to measure them. You can change this choice in the settings at any time.";
+        "and to measure them. Your choice is kept on this device.";
 
     private readonly SimulatedAdNetwork _network;
     private readonly string? _storePath;
@@ -32,6 +32,7 @@ public sealed class SimulatedConsent : IConsentService
 
     public ConsentRequest? LastRequest { get; private set; }
 
+    /// <summary>The form was asked for and is not answered yet (it may still wait for an ad to close).</summary>
     public bool IsFormShown => _dismissed is not null;
 
     public bool IsFormAvailable => _updated && _network.Settings.ConsentFormAvailable;
@@ -78,6 +79,14 @@ public sealed class SimulatedConsent : IConsentService
             return;
         }
         _dismissed = dismissed;
+        // An ad on screen goes first; the form comes up once it is closed.
+        if (_network.WaitForScreen("consent", PutFormUp)) return;
+        PutFormUp();
+    }
+
+    private void PutFormUp()
+    {
+        if (_dismissed is null || _network.Overlay.IsConsentShown) return;
         _network.Overlay.ShowConsent(FormMessage, () => Choose(true), () => Choose(false));
     }
 
@@ -92,22 +101,22 @@ public sealed class SimulatedConsent : IConsentService
         StoreChoice(accept);
         _network.Overlay.HideConsent();
         _network.DeliverFromService(() => dismissed(null));
+        _network.ScreenFreed();
     }
 
     private bool? ReadStoredChoice()
     {
-        if (_storePath is null || !File.Exists(_storePath)) return null;
-        try
+        if (_storePath is null) return null;
+        // Read through the guarded reader: a pipe or a device at the name must not hang the start.
+        if (!SmallFile.TryRead(_storePath, 4096, out var bytes, out var problem))
         {
-            string text = File.ReadAllText(_storePath).Trim();
-            if (text == "accepted") return true;
-            if (text == "declined") return false;
-            _network.World.Log.Warning($"The stored consent choice in '{_storePath}' is not readable; the form will ask again.");
+            if (problem is not null) _network.World.Log.Warning($"The stored consent choice in '{_storePath}' could not be read ({problem}); the form will ask again.");
+            return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _network.World.Log.Warning($"The stored consent choice could not be read: {ex.Message}");
-        }
+        string text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        if (text == "accepted") return true;
+        if (text == "declined") return false;
+        _network.World.Log.Warning($"The stored consent choice in '{_storePath}' is not readable; the form will ask again.");
         return null;
     }
 
@@ -118,7 +127,7 @@ public sealed class SimulatedConsent : IConsentService
         {
             var folder = Path.GetDirectoryName(_storePath);
             if (!string.IsNullOrEmpty(folder)) DataDirectory.Ensure(folder);
-            File.WriteAllText(_storePath, accept ? "accepted" : "declined");
+            SmallFile.WriteOwnerOnly(_storePath, accept ? "accepted"u8 : "declined"u8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -68,6 +68,12 @@ public sealed class SimulatedFullScreenFormat : IRewardedAdFormat
     {
         unitId ??= "";
         _network.Record(Format + ".show", unitId);
+        if (!_network.IsShowingFullScreen && _network.WaitForScreen(Format, () => ShowNow(unitId))) return;
+        ShowNow(unitId);
+    }
+
+    private void ShowNow(string unitId)
+    {
         var details = Details(unitId);
         var unit = Unit(unitId);
         if (!unit.Ready)

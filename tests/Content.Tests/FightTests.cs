@@ -3,6 +3,8 @@ using Ledgerun.Content.Hero;
 using Ledgerun.Engine.Animation;
 using Ledgerun.Engine.Input;
 using Ledgerun.Engine.Navigation;
+using Ledgerun.Engine.Physics;
+using Ledgerun.Engine.Rendering;
 using Ledgerun.Game.Scripts.Combat;
 using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Player;
@@ -102,7 +104,7 @@ public sealed class FightTests
     }
 
     [Fact]
-    public void The_locked_enemy_closes_in_and_strikes_the_hero_who_stands_in_its_reach()
+    public void The_locked_enemy_closes_in_and_strikes_the_hero_who_stands_still()
     {
         using var g = new GameplayWorld();
         var hero = g.Player.HealthSystem!;
@@ -110,23 +112,15 @@ public sealed class FightTests
         bool reacted = false;
         EnemyAI? striker = null;
 
-        // Stand still while the street closes in, then step up to the locked one and wait.
-        g.Host.StepSeconds(3f);
-        var locked = g.LockOn.CurrentTarget!.SceneObject.Parent!.Get<EnemyAI>()!;
-        Assert.True(locked.CanAttack);
-        Assert.InRange(Vector3.Distance(locked.Transform.Position, g.Position), 1f, 3f);
+        // The hero only stands there; the locked one walks into its reach and strikes.
         Assert.True(g.Host.StepUntil(() =>
         {
-            g.Steer(locked.Transform.Position);
-            return Vector3.Distance(g.Position, locked.Transform.Position) < 1.4f;
-        }, 60 * 3));
-        g.Stick.SetExternalInput(Vector2.Zero);
-        Assert.True(g.Host.StepUntil(() =>
-        {
-            reacted |= g.Player.UnitState!.currentState is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN;
             foreach (var e in g.Enemies()) if (e.EnemyState == UNITSTATE.ATTACK) striker ??= e;
             return hero.CurrentHp < full;
         }, 60 * 6), "no blow landed");
+        var locked = g.LockOn.CurrentTarget!.SceneObject.Parent!.Get<EnemyAI>()!;
+        Assert.True(locked.CanAttack);
+        Assert.InRange(Vector3.Distance(locked.Transform.Position, g.Position), 1f, 1.5f);
         g.Host.Step();
         reacted |= g.Player.UnitState!.currentState is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN;
 
@@ -135,6 +129,149 @@ public sealed class FightTests
         // The others hang back: none of them may strike while another is locked.
         foreach (var e in g.Enemies())
             if (e != locked) Assert.False(e.CanAttack, e.SceneObject.Name);
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Fact]
+    public void Enemies_of_a_kind_share_their_strikes_and_the_hero_turns_to_the_one_that_lands()
+    {
+        using var g = new GameplayWorld();
+        var thugs = g.Enemies().FindAll(e => e.SceneObject.Name == ThugKinds.Thug.Name);
+        Assert.True(thugs.Count >= 2, $"{thugs.Count} thugs");
+        var (striker, other) = (thugs[0], thugs[1]);
+        Assert.Same(striker.AttackCombo[0], other.AttackCombo[0]);
+        foreach (var e in g.Enemies()) e.EnableAI = false;
+        striker.Transform.Position = g.Position + new Vector3(0f, 0f, 1f);
+        striker.Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, 180f, 0f);
+        other.Transform.Position = g.Position + new Vector3(3f, 0f, 0f);
+        other.Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, 90f, 0f);
+        g.Host.StepSeconds(0.5f);
+
+        // The other one starts the same strike just before the first one's blow connects.
+        striker.ATTACK();
+        other.ATTACK();
+        Assert.Same(striker.LastAttackDetails, other.LastAttackDetails);
+        striker.UnitAnimator!.Check4Hit();
+
+        Assert.Equal(UNITSTATE.HIT, g.Player.UnitState!.currentState);
+        Assert.True(Vector3.Dot(g.PlayerTransform.Forward, Vector3.UnitZ) > 0.99f, $"faces {g.PlayerTransform.Forward}");
+        Assert.Empty(g.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_taken_off_the_street_leaves_no_marker_behind(bool destroy)
+    {
+        using var g = new GameplayWorld();
+        g.Host.StepSeconds(1f);
+        var target = g.LockOn.CurrentTarget!;
+        var marker = target.indicator!.SceneObject;
+        Assert.True(marker.ActiveInHierarchy);
+        var container = marker.Parent!;
+        int markers = container.Children.Count;
+
+        var unit = target.SceneObject.Parent!;
+        if (destroy) g.Host.World.Destroy(unit);
+        else unit.SetActive(false);
+        g.Host.StepSeconds(0.5f);
+
+        Assert.NotSame(target, g.LockOn.CurrentTarget);
+        if (destroy)
+        {
+            Assert.True(marker.IsDestroyed);
+            Assert.Equal(markers - 1, container.Children.Count(c => !c.IsDestroyed));
+        }
+        else
+        {
+            Assert.False(marker.ActiveSelf);
+        }
+        Assert.Empty(g.Host.Errors);
+    }
+
+    // Knocked up off the street, a fighter's shadow spreads below it; it never shrinks as it rises.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighter_knocked_off_its_feet_casts_one_shadow_that_grows_as_it_rises(bool hero)
+    {
+        using var g = new GameplayWorld();
+        g.Host.StepSeconds(1f);
+        var enemy = g.Nearest()!;
+        var unit = hero ? g.Player.SceneObject : enemy.SceneObject;
+        var shadow = unit.GetInChildren<SimpleBlobShadow>();
+        Assert.NotNull(shadow);
+        var hips = unit.Get<Figure>()!.GetBone(FigureBone.Hips)!;
+        Assert.Same(hips, shadow!.FollowBone);
+        var disc = shadow.Get<MeshRenderer>()!;
+        Assert.Equal(Shading.BlobShadow, disc.Material!.Shading);
+        // The one spot under the unit is the disc: none from the engine's own shadow.
+        Assert.DoesNotContain(RenderRegistry.Of(g.Host.World).Shadows, s => s.SceneObject == unit);
+        Assert.NotNull(unit.Get<BlobShadow>());
+
+        float standingHips = hips.Position.Y - g.Position.Y;
+        float standing = shadow.Transform.LocalScale.X;
+        Assert.True(disc.Enabled);
+        Assert.InRange(standing, 1f, 1.4f);
+
+        var blow = new AttackDetails { damage = 1, duration = 0.3f, knockDown = true, inflictor = hero ? enemy.SceneObject : g.Player.SceneObject };
+        if (hero) g.Player.PlayerCombat!.Hit(blow);
+        else enemy.Hit(blow);
+        float highest = 0f, largest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            g.Host.Step();
+            float ground = shadow.Transform.Position.Y;
+            float lift = hips.Position.Y - ground;
+            float scale = shadow.Transform.LocalScale.X;
+            if (lift > standingHips + 0.05f) Assert.True(scale > standing, $"{scale:0.00} at {lift:0.00} m");
+            highest = MathF.Max(highest, lift);
+            largest = MathF.Max(largest, scale);
+        }
+        Assert.True(highest > standingHips + 0.4f, $"rose only to {highest:0.00}");
+        Assert.True(largest > standing + 0.2f, $"grew only to {largest:0.00}");
+        Assert.Empty(g.Host.Errors);
+    }
+
+    // A bench is not street: a body thrown onto it comes to rest without ever touching the ground.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighter_knocked_down_onto_a_bench_gets_up_again(bool hero)
+    {
+        using var g = new GameplayWorld();
+        var benches = new List<BoxCollider>();
+        g.Host.World.FindAll(benches);
+        var bench = benches.Find(c => c.SceneObject.Name == "BenchCollider")!.Bounds;
+        var thug = g.Enemies().Find(e => e.SceneObject.Name == ThugKinds.Thug.Name)!;
+        foreach (var e in g.Enemies()) e.EnableAI = false;
+        g.Host.StepSeconds(0.5f);
+
+        // A stride short of the bench's end, thrown along its length.
+        var start = new Vector3(bench.Center.X, bench.Min.Y, bench.Center.Z - 2.5f);
+        var kicker = g.Host.Scene.Create("Kicker");
+        kicker.Transform.Position = start - Vector3.UnitZ;
+        var blow = new AttackDetails { damage = 1, duration = 0.3f, knockDown = true, inflictor = kicker };
+        Func<UNITSTATE> state;
+        if (hero)
+        {
+            g.Teleport(start);
+            g.Player.PlayerCombat!.Hit(blow);
+            state = () => g.Player.UnitState!.currentState;
+        }
+        else
+        {
+            thug.Transform.Position = start;
+            g.Host.Step();
+            thug.Hit(blow);
+            state = () => thug.EnemyState;
+        }
+        var body = hero ? g.Player.SceneObject : thug.SceneObject;
+        Assert.True(g.Host.StepUntil(() => body.Transform.Position.Y > bench.Max.Y + 0.3f, 60), "never rose over the bench");
+        Assert.True(g.Host.StepUntil(() => state() == UNITSTATE.STANDUP, 60 * 4), $"still {state()} at {body.Transform.Position}");
+        Assert.True(body.Transform.Position.Y > bench.Max.Y - 0.1f, "it never lay on the bench");
+        Assert.True(g.Host.StepUntil(() => state() == UNITSTATE.IDLE, 60 * 2));
+        if (!hero) Assert.True(thug.agent!.IsOnNavMesh);
         Assert.Empty(g.Host.Errors);
     }
 

@@ -66,4 +66,63 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal(ConsentStatus.Obtained, again.Consent.Status);
         Assert.True(again.Consent.Consented);
     }
+
+    private string AnalyticsPath => Path.Combine(_folder, JsonLinesAnalytics.FileName);
+
+    [Fact]
+    public void A_run_cut_off_mid_line_does_not_spoil_the_next_runs_first_event_and_the_reader_skips_the_half_line()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(AnalyticsPath, "{\"time\":\"2025-03-01T10:00:00Z\",\"event\":\"ok\",\"params\":{}}\n{\"time\":\"2025-03-01T10:00:01Z\",\"ev");
+
+        using var host = new HeadlessHost();
+        var sim = SimulatedServices.Install(host.World, new AdNetworkSettings { Deterministic = true }, _folder);
+        sim.Analytics.LogEvent("loading_complete", [AnalyticsParameter.Of("gdpr", 1)]);
+        sim.Analytics.LogEvent("ad_impression", [AnalyticsParameter.Of("ad_format", "Banner")]);
+
+        var sink = new Engine.Runtime.CapturingLogSink();
+        var events = JsonLinesAnalytics.ReadFile(AnalyticsPath, new Engine.Runtime.Logger(sink));
+        Assert.Equal(["ok", "loading_complete", "ad_impression"], events.ConvertAll(e => e.Name));
+        Assert.Equal(1, events[1].Find("gdpr")!.Value.Number);
+        Assert.Equal("Banner", events[2].Find("ad_format")!.Value.Text);
+        Assert.True(sink.Contains("1 damaged line", Engine.Runtime.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_analytics_and_consent_files_are_readable_by_their_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(AnalyticsPath, "");
+        File.SetUnixFileMode(AnalyticsPath, (UnixFileMode)0b110_100_100);  // loosened by hand
+
+        var settings = new AdNetworkSettings { Deterministic = true, Consent = ConsentStatus.Required, LatencySeconds = 0, LatencyJitterSeconds = 0 };
+        using var host = new HeadlessHost();
+        var sim = SimulatedServices.Install(host.World, settings, _folder);
+        sim.Analytics.LogEvent("loading_complete", []);
+        sim.Consent.RequestUpdate(new ConsentRequest(true, [], false), _ => { });
+        host.Step(2);
+        sim.Consent.ShowForm(new SimulatedConsentForm(), _ => { });
+        sim.Consent.Choose(accept: true);
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(AnalyticsPath));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(Path.Combine(_folder, SimulatedServices.ConsentFileName)));
+    }
+
+    [Fact]
+    public void Pipes_at_the_analytics_and_consent_names_neither_hang_nor_lose_the_run()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_folder);
+        string consent = Path.Combine(_folder, SimulatedServices.ConsentFileName);
+        foreach (var fifo in new[] { AnalyticsPath, consent }) System.Diagnostics.Process.Start("mkfifo", [fifo])!.WaitForExit();
+
+        using var host = new HeadlessHost();
+        var sim = SimulatedServices.Install(host.World, new AdNetworkSettings { Deterministic = true }, _folder);
+        sim.Analytics.LogEvent("loading_complete", []);
+
+        Assert.Null(sim.Consent.Consented);
+        Assert.Equal(["loading_complete"], JsonLinesAnalytics.ReadFile(AnalyticsPath).ConvertAll(e => e.Name));
+    }
 }

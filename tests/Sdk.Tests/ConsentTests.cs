@@ -97,4 +97,59 @@ public sealed class ConsentTests : AdsTest
         Assert.Null(ConsentPreference(rig));
         Assert.Empty(rig.Network.TimesOf("consent.load"));
     }
+
+    [Fact]
+    public void Full_screen_ads_asked_for_while_the_form_is_up_wait_for_the_answer_then_follow_their_own_rules()
+    {
+        using var rig = new AdsRig(s => s.Consent = ConsentStatus.Required);
+        Assert.True(rig.StepUntil(() => rig.Network.Overlay.IsConsentShown, 10));
+        Assert.True(rig.StepUntil(() => rig.Ads.appOpenAd is not null && rig.Sim.Mediation.InterstitialAds.IsReady(AdsRig.InterId), 10));
+
+        // The splash's app-open ad, then an interstitial, both under the unanswered form.
+        rig.Ads.ShowAppOpenAdAdmob();
+        rig.Ads.ShowInterstitialMax();
+        rig.Seconds(3);
+        Assert.False(rig.Network.IsShowingFullScreen);
+        Assert.Equal(2, rig.Network.WaitingForScreen);
+        Assert.Equal(1f, rig.Host.World.Clock.TimeScale);
+        int loads = rig.Network.TimesOf("interstitial.load").Count;
+
+        rig.Network.Overlay.AcceptButton!.OnClick.Invoke();
+        rig.Host.Step(2);
+
+        // First asked, first shown; the interstitial finds the screen taken and is dropped, asking for a new load.
+        Assert.False(rig.Network.Overlay.IsConsentShown);
+        Assert.Equal("app_open", rig.Network.ShowingFormat);
+        Assert.Equal(0, rig.Network.WaitingForScreen);
+        rig.Network.CloseFullScreen();
+        rig.Seconds(3);
+        Assert.False(rig.Network.IsShowingFullScreen);
+        Assert.True(rig.Network.TimesOf("interstitial.load").Count > loads);
+    }
+
+    [Fact]
+    public void A_form_asked_for_while_an_ad_is_up_comes_up_once_the_ad_is_closed()
+    {
+        using var rig = new AdsRig(s => s.Consent = ConsentStatus.Required, createService: false);
+        var consent = rig.Sim.Consent;
+        var ads = rig.Sim.Mediation.InterstitialAds;
+        rig.Sim.Mediation.Start();
+        rig.Seconds(1.5);
+        ads.Load(AdsRig.InterId);
+        rig.Seconds(1.5);
+        ads.Show(AdsRig.InterId);
+        rig.Host.Step();
+        Assert.Equal("interstitial", rig.Network.ShowingFormat);
+
+        IConsentForm? form = null;
+        consent.RequestUpdate(new ConsentRequest(true, [], false), _ => consent.LoadForm((f, _) => form = f));
+        Assert.True(rig.StepUntil(() => form is not null, 5));
+        consent.ShowForm(form!, _ => { });
+        rig.Host.Step(2);
+        Assert.False(rig.Network.Overlay.IsConsentShown);
+
+        rig.Network.CloseFullScreen();
+        rig.Host.Step(2);
+        Assert.True(rig.Network.Overlay.IsConsentShown);
+    }
 }

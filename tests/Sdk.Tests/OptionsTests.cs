@@ -15,7 +15,8 @@ public sealed class OptionsTests : IDisposable
     {
         var settings = AdNetworkOptions.Parse(
             ["--ad-fill", "0.9", "--frames", "10", "--ad-latency", "1.5", "--ad-fail", "0.1", "--ad-consent", "not-required",
-             "--ad-country", "fr", "--ad-seed", "42", "--ad-auto-close", "--ad-no-form", "--ad-deterministic", "--other"],
+             "--ad-country", "fr", "--ad-seed", "42", "--ad-auto-close", "--ad-no-form", "--ad-deterministic", "--other",
+             "--ad-offline-at", "10", "--ad-online-at", "25.5", "--ad-offline-at", "40"],
             out var rest, out var error);
 
         Assert.Null(error);
@@ -29,6 +30,8 @@ public sealed class OptionsTests : IDisposable
         Assert.True(settings.AutoClose);
         Assert.False(settings.ConsentFormAvailable);
         Assert.True(settings.Deterministic);
+        Assert.Equal([10.0, 40.0], settings.OfflineAt);
+        Assert.Equal([25.5], settings.OnlineAt);
         Assert.Equal(["--frames", "10", "--other"], rest);
     }
 
@@ -42,6 +45,9 @@ public sealed class OptionsTests : IDisposable
     [InlineData("--ad-country", "F1")]
     [InlineData("--ad-seed", "x")]
     [InlineData("--ad-fill", null)]
+    [InlineData("--ad-offline-at", "-1")]
+    [InlineData("--ad-online-at", "soon")]
+    [InlineData("--ad-online-at", null)]
     public void Bad_values_are_refused_with_the_option_named(string option, string? value)
     {
         string[] args = value is null ? [option] : [option, value];
@@ -49,6 +55,32 @@ public sealed class OptionsTests : IDisposable
 
         Assert.Null(settings);
         Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void The_help_gives_every_ad_option_its_meaning_and_default_and_names_only_options_the_parser_takes()
+    {
+        // One entry per option, its continuation lines included.
+        var entries = AdNetworkOptions.Usage.Split("\n  --")[1..];
+        var options = new List<string>();
+        foreach (var entry in entries)
+        {
+            string option = "--" + entry.Split(' ')[0];
+            options.Add(option);
+            Assert.Contains("(default", entry);
+            string[] args = option switch
+            {
+                "--ad-settings" => [],
+                "--ad-no-form" or "--ad-auto-close" or "--ad-deterministic" => [option],
+                "--ad-consent" => [option, "obtained"],
+                "--ad-country" => [option, "DE"],
+                _ => [option, "1"],
+            };
+            Assert.NotNull(AdNetworkOptions.Parse(args, out var rest, out var error));
+            Assert.Empty(rest);
+        }
+        Assert.Equal(17, options.Count);
+        Assert.Equal(options.Count, options.Distinct().Count());
     }
 
     [Fact]
@@ -62,6 +94,7 @@ public sealed class OptionsTests : IDisposable
               "latencySeconds": 3,
               "consent": "obtained",
               "networkName": "Bench",
+              "offlineAt": [30],
             }
             """);
 
@@ -72,6 +105,7 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(0.5, settings.LatencySeconds);
         Assert.Equal(ConsentStatus.Obtained, settings.Consent);
         Assert.Equal("Bench", settings.NetworkName);
+        Assert.Equal([30.0], settings.OfflineAt);
     }
 
     [Theory]
@@ -92,12 +126,13 @@ public sealed class OptionsTests : IDisposable
     [Fact]
     public void Out_of_range_file_values_are_clamped_with_a_note()
     {
-        var settings = new AdNetworkSettings { FillRate = 3, LatencySeconds = double.NaN, NetworkName = "bad\nname" };
+        var settings = new AdNetworkSettings { FillRate = 3, LatencySeconds = double.NaN, NetworkName = "bad\nname", OfflineAt = [-5, 12, double.NaN] };
         var notes = settings.Normalise();
 
         Assert.Equal(1, settings.FillRate);
         Assert.Equal(0, settings.LatencySeconds);
         Assert.Equal("SimulatedNetwork", settings.NetworkName);
-        Assert.Equal(2, notes.Count);
+        Assert.Equal([12.0], settings.OfflineAt);
+        Assert.Equal(4, notes.Count);
     }
 }

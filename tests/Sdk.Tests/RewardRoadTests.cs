@@ -1,3 +1,5 @@
+using Ledgerun.Engine.Runtime;
+using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Scripts.Ads;
 
 namespace Ledgerun.Sdk.Tests;
@@ -62,15 +64,54 @@ public sealed class RewardRoadTests : AdsTest
     }
 
     [Fact]
-    public void A_failing_grant_is_logged_and_the_game_goes_on()
+    public void A_failing_grant_is_logged_by_name_and_the_others_in_the_slot_still_run()
     {
         using var rig = ReadyRewarded(s => s.AutoClose = true);
-        AdmobAdsManager.NotifyReward = () => throw new InvalidOperationException("boom");
+        var order = new List<string>();
+        AdmobAdsManager.NotifyReward = () => order.Add("first");
+        AdmobAdsManager.NotifyReward += Boom;
+        AdmobAdsManager.NotifyReward += () => order.Add("last");
         rig.Ads.ShowRewardedMax();
         rig.Seconds(7);
 
-        Assert.True(rig.Host.LogSink.Contains("A reward grant failed: boom"));
+        Assert.Equal(["first", "last"], order);
+        Assert.True(rig.Host.LogSink.Contains($"The reward grant {nameof(RewardRoadTests)}.{nameof(Boom)} failed: boom"));
         Assert.NotEqual("rewarded", rig.Network.ShowingFormat);
+    }
+
+    private static void Boom() => throw new InvalidOperationException("boom");
+
+    /// <summary>A requester on a screen of its own, counting its rewards.</summary>
+    private sealed class Asker : Behaviour
+    {
+        public int Granted;
+        public void Grant() => Granted++;
+    }
+
+    [Fact]
+    public void A_grant_whose_requester_is_gone_is_dropped_with_one_line_and_the_rest_run()
+    {
+        using var rig = ReadyRewarded(s => s.AutoClose = true);
+        var gone = rig.Object("OldScreen").Add<Asker>();
+        var live = rig.Object("Screen").Add<Asker>();
+        AdmobAdsManager.NotifyReward = gone.Grant;
+        AdmobAdsManager.NotifyReward += live.Grant;
+        rig.Host.World.Destroy(gone.SceneObject);
+        rig.Host.Step();
+
+        for (int i = 0; i < 2; i++)
+        {
+            rig.Ads.LoadRewardedAdMax();
+            // The app-open ad that follows the first one goes first.
+            Assert.True(rig.StepUntil(() => rig.Ads.IsRewardedAdReady() && !rig.Network.IsShowingFullScreen, 20));
+            rig.Ads.ShowRewardedMax();
+            rig.Seconds(7);
+        }
+
+        Assert.Equal(0, gone.Granted);
+        Assert.Equal(2, live.Granted);
+        Assert.Single(rig.Host.LogSink.Entries, e => e.Message.Contains("whose requester is gone", StringComparison.Ordinal) && e.Level == LogLevel.Warning);
+        Assert.Empty(rig.Host.Errors);
     }
 
     [Theory]

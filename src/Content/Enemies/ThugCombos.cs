@@ -3,9 +3,8 @@ using Ledgerun.Game.Scripts.Combat;
 namespace Ledgerun.Content.Enemies;
 
 /// <summary>
-/// A street enemy's strikes, one combo played in turn: haymaker, body shot, kick. Every enemy gets
-/// its own records, because an attack writes its attacker into the record it uses: shared records
-/// would knock the player back along whichever enemy struck last.
+/// A street enemy's strikes, one combo played in turn: haymaker, body shot, kick. Every enemy of a
+/// kind shares them; each strike writes its own attacker into the record as it lands.
 /// </summary>
 public static class ThugCombos
 {

@@ -30,13 +30,15 @@ public static class ThugTemplate
 
     public static Template Create(ThugKind kind, Template marker, Template? drop)
     {
-        // Shared between copies: the rig, the clips and the controller; each copy gets its own records.
+        // Shared between copies, as authored data is: the rig, the clips, the controller and the strikes.
         var rig = kind.Rig();
         var controller = ThugController.Create(kind);
-        return new Template(kind.Name, scene => Build(scene, kind, rig, controller, marker, drop));
+        var combos = ThugCombos.Create(kind);
+        return new Template(kind.Name, scene => Build(scene, kind, rig, controller, combos, marker, drop));
     }
 
-    private static SceneObject Build(Scene scene, ThugKind kind, FigureRig rig, AnimatorController controller, Template marker, Template? drop)
+    private static SceneObject Build(Scene scene, ThugKind kind, FigureRig rig, AnimatorController controller,
+        CustomDamageObject[] combos, Template marker, Template? drop)
     {
         var root = scene.Create(kind.Name);
         root.Layer = ContentLayers.Enemy;
@@ -52,7 +54,7 @@ public static class ThugTemplate
         var figure = root.Add<Figure>();
         figure.Rig = rig;
         figure.Materials = kind.Materials();
-        root.Add<BlobShadow>().Radius = kind.CapsuleRadius + 0.2f;
+        UnitShadow.Add(root, figure, 2f * (kind.CapsuleRadius + 0.2f));
 
         var animator = root.Add<Animator>();
         animator.Controller = controller;
@@ -70,7 +72,7 @@ public static class ThugTemplate
         root.Add<NavAgent>();
         var ai = root.Add<EnemyAI>();
         ai.EnableAI = true;
-        ai.AttackCombo = ThugCombos.Create(kind);
+        ai.AttackCombo = combos;
         ai.HitableStates = [.. HitableStates];
         ai.NoMovementStates = [.. NoMovementStates];
         ai.HitLayerMask = LayerMask.OfLayer(ContentLayers.Player);

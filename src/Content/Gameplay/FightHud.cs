@@ -15,10 +15,10 @@ public static class FightHud
     /// <summary>Below the HUD canvas, so markers never cover the buttons.</summary>
     public const int MarkerSortOrder = -10;
 
-    /// <summary>Left of the swing button: J, Enter or the pad's West button press it too.</summary>
+    /// <summary>Left of the swing button and, like it, above the city banner's strip: J, Enter or the pad's West button press it too.</summary>
     public static UIButton AttackButton(SceneObject controls)
     {
-        var o = UiKit.Element(controls, "AttackButton", new Vector2(1f, 0f), new Vector2(-370f, 70f), new Vector2(190f, 190f));
+        var o = UiKit.Element(controls, "AttackButton", new Vector2(1f, 0f), new Vector2(-370f, 90f), new Vector2(190f, 190f));
         var face = GameplayHud.RoundButton(o, Theme.Danger);
         var button = o.Add<UIButton>();
         button.actionDown = PunchAction;

@@ -29,6 +29,12 @@ public static class HeroTemplate
     /// </summary>
     public const float Mass = 70f;
 
+    /// <summary>
+    /// Soles on asphalt: enough to stand on the ramps and stairs and to stop a landing within half a
+    /// metre, while walls keep the ordinary friction so a wall exit still slides up over the edge.
+    /// </summary>
+    public const float GroundFriction = 1f;
+
     public const float CapsuleRadius = 0.35f;
     public const float CapsuleHeight = 1.8f;
     public const float GroundRay = 0.25f;
@@ -44,6 +50,9 @@ public static class HeroTemplate
         var body = root.Add<RigidBody>();
         body.Mass = Mass;
         body.FreezeRotation = true;
+        body.GroundFriction = GroundFriction;
+        // The fall after a rope lets go is pushed down as well as pulled: fast enough to sink into a street.
+        body.ContinuousCollision = true;
         var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
         capsule.Height = CapsuleHeight;
@@ -53,8 +62,7 @@ public static class HeroTemplate
         figure.Rig = HeroLook.Rig();
         figure.Materials = HeroLook.Materials();
         root.Add<HeroSkinTarget>();
-        var shadow = root.Add<BlobShadow>();
-        shadow.Radius = 0.55f;
+        UnitShadow.Add(root, figure, 1.1f);
 
         var animator = root.Add<Animator>();
         animator.Controller = controller;
@@ -98,7 +106,6 @@ public static class HeroTemplate
     public static readonly UNITSTATE[] HitableStates = [UNITSTATE.IDLE, UNITSTATE.RUN, UNITSTATE.PUNCH, UNITSTATE.HIT];
 
     public const int HitPoints = 40;
-    public const int LockOnSearchFrames = 30;
     public const string DisplayName = "HERO";
     public const string HurtSound = "HeroHurt";
     public const string KnockedDownSound = "HeroDown";
@@ -132,11 +139,8 @@ public static class HeroTemplate
         bridge.DustEffectLand = FightEffects.Dust;
         bridge.DustEffectJump = FightEffects.Dust;
 
+        // Searches at the driver's own rate, every second frame.
         var lockOn = root.Add<QvLockOn>();
-        // Twice a second. Every search hands the locked enemy a fresh go at its wind-up, and at
-        // every other frame a waiting enemy restarts its strike a dozen times before it lands;
-        // knock-downs and deaths ask for a search of their own, so the lock still moves at once.
-        lockOn.findTargetRate = LockOnSearchFrames;
         lockOn.isBrellixPlayerCharacter = true;
         root.Add<PlayerDefeat>();
     }

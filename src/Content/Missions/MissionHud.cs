@@ -126,7 +126,8 @@ internal static class MissionHud
     public static WheelSpinManager Wheel(SceneObject root, GameManager hub)
     {
         var dim = UiKit.Dim(root, "WheelSpinPanel");
-        var card = UiKit.Card(dim, "Card", "BONUS WHEEL", new Vector2(1100f, 940f), Vector2.Zero);
+        // Raised clear of the city's banner along the bottom.
+        var card = UiKit.Card(dim, "Card", "BONUS WHEEL", new Vector2(1100f, 940f), new Vector2(0f, 25f));
         var wheel = dim.Add<WheelSpinManager>();
         MenuPanels.WheelDisc(card, wheel, new Vector2(0f, 10f), 540f);
         wheel.spinButton = UiKit.TextButton(card, "SpinButton", "SPIN", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(360f, 120f), null, style: Theme.Accent);

@@ -14,6 +14,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private Logger? _log;
+    // Whether the file at the name is a save of ours (it loaded, or we wrote it): only then may a
+    // save turn it into the backup.
+    private bool _mainTrusted;
 
     public FilePreferenceStore(string filePath, Logger? log = null)
     {
@@ -36,26 +39,31 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public IReadOnlyDictionary<string, object> Load()
     {
-        if (File.Exists(TempPath))
+        _mainTrusted = false;
+        if (SmallFile.Occupied(TempPath))
             Warn($"An unfinished preferences save was found ({TempPath}); it is ignored and the last complete save loads.");
 
         var main = Read(FilePath);
         if (main.Values is not null)
         {
+            _mainTrusted = true;
             KeepOwnerOnly(FilePath);
             return main.Values;
         }
-        if (main.Problem is not null) SetAside(FilePath, main.Problem);
+        // One warning tells the whole story of a failed load: what was wrong, where it went, what loads.
+        string? story = main.Problem is null ? null : $"Preferences file {FilePath} is damaged ({main.Problem}){SetAside(FilePath)}";
 
         var backup = Read(BackupPath);
         if (backup.Values is not null)
         {
-            if (main.Problem is not null || backup.Values.Count > 0)
-                Warn($"Preferences loaded from the backup {BackupPath}.");
+            if (story is not null) Warn($"{story}; the backup {BackupPath} loads instead.");
+            else if (backup.Values.Count > 0) Warn($"Preferences file {FilePath} is missing; the backup {BackupPath} loads instead.");
             return backup.Values;
         }
-        if (backup.Problem is not null) SetAside(BackupPath, backup.Problem);
-        if (main.Problem is not null || backup.Problem is not null) Warn("Preferences start from the defaults.");
+        if (backup.Problem is not null)
+            story = (story is null ? $"Preferences file {FilePath} is missing" : story)
+                    + $"; its backup {BackupPath} is damaged too ({backup.Problem}){SetAside(BackupPath)}";
+        if (story is not null) Warn($"{story}; the preferences start from the defaults.");
         return new Dictionary<string, object>();
     }
 
@@ -65,8 +73,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var directory = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(directory)) DataDirectory.Ensure(directory);
 
-        // A leftover from an interrupted save may carry looser permissions; start it afresh.
-        File.Delete(TempPath);
+        // A folder (or anything else) at the temporary or backup name would make every save fail.
+        ClearName(TempPath, remove: true);
+        ClearName(BackupPath, remove: false);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
         // Nothing here cleans up on failure: a stray temporary file is ignored by the next load and
@@ -77,7 +86,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             stream.Flush(flushToDisk: true);
         }
         BeforeSwap?.Invoke();
-        if (File.Exists(FilePath))
+        if (_mainTrusted && File.Exists(FilePath))
         {
             // Links (or copies) the old file to the backup, then renames the new one over it:
             // the file name never points at a partial file.
@@ -85,8 +94,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         else
         {
-            File.Move(TempPath, FilePath);
+            // After a load that did not come from this file, what sits at the name is no save of
+            // ours: it must not become the backup in place of the good one.
+            ClearName(FilePath, remove: false);
+            File.Move(TempPath, FilePath, overwrite: true);
         }
+        _mainTrusted = true;
         KeepOwnerOnly(FilePath);
     }
 
@@ -94,37 +107,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private static ReadResult Read(string path)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return new ReadResult(null, null);
-            var info = new FileInfo(path);
-            if (info.Length > PreferenceFileFormat.MaxBytes) return new ReadResult(null, "the file is too large");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new ReadResult(null, $"the file cannot be read ({ex.Message})");
-        }
-        return PreferenceFileFormat.TryRead(bytes, out var values, out var problem)
+        if (!SmallFile.TryRead(path, PreferenceFileFormat.MaxBytes, out var bytes, out var problem))
+            return new ReadResult(null, problem);
+        return PreferenceFileFormat.TryRead(bytes, out var values, out problem)
             ? new ReadResult(values, null)
             : new ReadResult(null, problem);
     }
 
-    /// <summary>Renames a bad file out of the way, keeping it for inspection, so the next save cannot overwrite it.</summary>
-    private void SetAside(string path, string problem)
+    /// <summary>Renames a bad file out of the way, keeping it for inspection, so the next save cannot overwrite it; says where it went.</summary>
+    private static string SetAside(string path)
     {
-        string target = path + ".damaged";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{n}";
         try
         {
-            File.Move(path, target);
-            Warn($"Preferences file {path} is damaged ({problem}); it was set aside as {target}.");
+            return $"; it was set aside as {SmallFile.MoveAside(path, "damaged")}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Warn($"Preferences file {path} is damaged ({problem}) and could not be set aside ({ex.Message}).");
+            return $" and could not be set aside ({ex.Message})";
         }
+    }
+
+    /// <summary>
+    /// Makes way at a name a save writes: a folder there is set aside (renames and unlinks cannot
+    /// replace it); anything else is removed when <paramref name="remove"/> says so, else left to be replaced.
+    /// </summary>
+    private void ClearName(string path, bool remove)
+    {
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+        {
+            Warn($"A folder at {path} was in the way of saving the preferences; it was set aside as {SmallFile.MoveAside(path, "damaged")}.");
+            return;
+        }
+        if (remove && SmallFile.Occupied(path)) File.Delete(path);
     }
 
     private void KeepOwnerOnly(string path)

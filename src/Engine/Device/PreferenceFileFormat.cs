@@ -11,7 +11,7 @@ internal static class PreferenceFileFormat
 {
     public const string FormatName = "ledgerun-preferences";
     public const int Version = 1;
-    public const int MaxBytes = 16 * 1024 * 1024;
+    public const int MaxBytes = 8 * 1024 * 1024;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -89,6 +89,12 @@ internal static class PreferenceFileFormat
         {
             values.Clear();
             return Fail($"the file is not valid JSON ({ex.Message})", out problem);
+        }
+        catch (Exception ex)
+        {
+            // Bytes that are not UTF-8 inside a key or a text, and whatever else the parser trips on.
+            values.Clear();
+            return Fail($"the file cannot be read ({ex.Message})", out problem);
         }
         problem = "";
         return true;

@@ -37,6 +37,20 @@ public sealed class Preferences
         return defaultValue;
     }
 
+    /// <summary>
+    /// An integer that only makes sense within <paramref name="min"/>..<paramref name="max"/> (a count,
+    /// an index): a stored value outside is clamped, kept clamped for the next save, and reported once.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int v = GetInt(key, defaultValue);
+        if (v >= min && v <= max) return v;
+        int clamped = Math.Clamp(v, min, max);
+        _log.Warning($"Preference '{key}' holds {v}, outside {min}..{max}; using {clamped}.");
+        _values[key] = clamped;
+        return clamped;
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         if (key is null || !_values.TryGetValue(key, out var v)) return defaultValue;

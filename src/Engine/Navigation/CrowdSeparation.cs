@@ -4,19 +4,24 @@ namespace Ledgerun.Engine.Navigation;
 
 /// <summary>
 /// Keeps agents from walking into each other: after the agents have stepped, every two standing
-/// closer than their radii together are pushed apart along the ground, staying on walkable
-/// ground. One that has arrived (stands still) holds its place and the one walking up makes way;
+/// closer than <see cref="ReachShare"/> of their radii together are pushed apart along the
+/// ground, staying on walkable ground. One walking up to one that stands makes most of the way;
 /// two alike share the overlap. Bodies that would otherwise be placed inside each other cost the
 /// physics a deep contact every step. Neighbours come from a hash grid, so a crowd of hundreds
 /// costs a few tests per agent. Reuses its buffers; runs in the agents' order, so runs repeat.
 /// </summary>
 internal sealed class CrowdSeparation
 {
-    // Extra room between bodies, so capsules that touch do not start a contact every step.
-    private const float Gap = 0.05f;
+    // How near two agents may come, as a share of their radii together: bodies may touch and
+    // press a little (the physics settles that softly, and a scuffle keeps its shoves), but are
+    // never placed deep inside each other.
+    public const float ReachShare = 0.75f;
     // A push never moves an agent more than this share of its radius in a frame: a tight crowd
     // spreads over a few frames instead of jumping.
     private const float MaxPushShare = 0.5f;
+    // Between one walking and one standing, the walker makes most of the room; the one standing
+    // gives a little, so that a walker pressing on still gets through a crowd in its way.
+    private const float WalkerShare = 0.8f;
     // Passes over the crowd per frame: a push in one pair can press into the next; a second pass
     // settles most of that.
     private const int Passes = 2;
@@ -75,7 +80,7 @@ internal sealed class CrowdSeparation
             _count++;
         }
         // A cell as wide as the widest pair's reach: neighbours are then always in the 3 × 3 around.
-        _cell = MathF.Max(0.25f, 2f * widest + Gap);
+        _cell = MathF.Max(0.25f, 2f * widest * ReachShare);
     }
 
     private void Bucket()
@@ -104,14 +109,14 @@ internal sealed class CrowdSeparation
                 var q = _feet[j];
                 if (CellOf(q.X) != cx + dx || CellOf(q.Z) != cz + dz) continue;
                 if (MathF.Abs(q.Y - p.Y) > 1.5f) continue; // one on a roof, one in the street below
-                float reach = ri + _agents[j].Radius + Gap;
+                float reach = (ri + _agents[j].Radius) * ReachShare;
                 var d = new Vector2(q.X - p.X, q.Z - p.Z);
                 float d2 = d.LengthSquared();
                 if (d2 >= reach * reach) continue;
                 float length = MathF.Sqrt(d2);
                 // Two agents on the same spot part along a direction fixed by their order.
                 var n = length > 1e-4f ? d / length : new Vector2(MathF.Cos(i * 2.39996f), MathF.Sin(i * 2.39996f));
-                float shareI = _walking[i] == _walking[j] ? 0.5f : _walking[i] ? 1f : 0f;
+                float shareI = _walking[i] == _walking[j] ? 0.5f : _walking[i] ? WalkerShare : 1f - WalkerShare;
                 var overlap = n * (reach - length);
                 _push[i] -= overlap * shareI;
                 _push[j] += overlap * (1f - shareI);

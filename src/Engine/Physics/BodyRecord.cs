@@ -25,11 +25,14 @@ internal sealed class BodyRecord(JBody body, RigidBody? owner, Transform transfo
     public Vector3 BuiltScale;
     public bool MassDirty;
 
-    // The temporary velocity of a move-position during the current step.
+    // A move-position rides on the velocity during the current step; the body's own velocity waits here.
     public bool Moving;
-    public Vector3 MoveDirection;
-    public float MoveSpeed;
-    public float MoveBaseline;
+    public Vector3 OwnVelocity;
+    public readonly (Vector3 Normal, float Friction)[] MoveContacts = new (Vector3, float)[6];
+    public int MoveContactCount;
+
+    /// <summary>The body sets the friction of its contacts itself: it has a ground friction or has been moved.</summary>
+    public bool TunesFriction;
 
     public bool IsStatic => Owner is null;
     public SceneObject SceneObject => Transform.SceneObject;

@@ -6,6 +6,8 @@ namespace Ledgerun.Engine.Physics;
 
 // Ray, sphere-cast and overlap queries. Every query first takes up pending colliders and transform
 // writes, so it sees the scene as scripts left it. A cast ignores colliders that hold its origin.
+// A filter, where a query takes one, turns down colliders beyond what the layers and the trigger
+// rule already do (a camera that looks past its own target, say).
 public sealed partial class PhysicsWorld
 {
     /// <summary>
@@ -20,6 +22,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPost _sweepPost = null!;
     private int _queryMask;
     private bool _queryTriggers;
+    private Predicate<Collider>? _queryFilter;
     private JVector _rayOrigin;
     private JVector _rayDirection;
 
@@ -33,10 +36,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> (unlimited by default).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault, Predicate<Collider>? filter = null)
     {
         hit = default;
-        if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, out var dir)) return false;
+        if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, filter, out var dir)) return false;
         var o = _rayOrigin = origin.ToJ();
         var d = _rayDirection = dir.ToJ();
         bool found = float.IsPositiveInfinity(maxDistance)
@@ -54,11 +57,11 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps a sphere from <paramref name="origin"/>; colliders it already overlaps at the start are ignored.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault, Predicate<Collider>? filter = null)
     {
         hit = default;
-        if (!(radius > 0f)) return Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
-        if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, out var dir) || !float.IsFinite(radius)) return false;
+        if (!(radius > 0f)) return Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, filter);
+        if (!BeginCast(origin, direction, maxDistance, layerMask, triggers, filter, out var dir) || !float.IsFinite(radius)) return false;
         var o = origin.ToJ();
         var d = dir.ToJ();
         bool found = float.IsPositiveInfinity(maxDistance)
@@ -85,9 +88,9 @@ public sealed partial class PhysicsWorld
     }
 
     public bool CheckSphere(Vector3 center, float radius,
-        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseDefault, Predicate<Collider>? filter = null)
     {
-        if (!BeginOverlap(center, radius, layerMask, triggers)) return false;
+        if (!BeginOverlap(center, radius, layerMask, triggers, filter)) return false;
         var sphere = SupportPrimitives.CreateSphere(radius);
         var c = center.ToJ();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
@@ -151,28 +154,29 @@ public sealed partial class PhysicsWorld
         return any;
     }
 
-    private bool BeginCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out Vector3 dir)
+    private bool BeginCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, Predicate<Collider>? filter, out Vector3 dir)
     {
         dir = default;
         if (_disposed || !IsFinite(origin) || !IsFinite(direction) || !(maxDistance > 0f)) return false;
         float len = direction.Length();
         if (len < 1e-12f) return false;
         dir = direction / len;
-        Prepare(layerMask, triggers);
+        Prepare(layerMask, triggers, filter);
         return true;
     }
 
-    private bool BeginOverlap(Vector3 center, float radius, int layerMask, QueryTriggers triggers)
+    private bool BeginOverlap(Vector3 center, float radius, int layerMask, QueryTriggers triggers, Predicate<Collider>? filter = null)
     {
         if (_disposed || !IsFinite(center) || !(radius > 0f) || !float.IsFinite(radius)) return false;
-        Prepare(layerMask, triggers);
+        Prepare(layerMask, triggers, filter);
         return true;
     }
 
-    private void Prepare(int layerMask, QueryTriggers triggers)
+    private void Prepare(int layerMask, QueryTriggers triggers, Predicate<Collider>? filter)
     {
         Flush();
         SyncTransforms();
+        _queryFilter = filter;
         _queryMask = layerMask;
         _queryTriggers = triggers switch
         {
@@ -193,7 +197,8 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape { Collider: var c } && Accepts(c);
 
-    private bool Accepts(Collider c) => (_queryMask & (1 << c.SceneObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
+    private bool Accepts(Collider c) =>
+        (_queryMask & (1 << c.SceneObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger) && (_queryFilter is null || _queryFilter(c));
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

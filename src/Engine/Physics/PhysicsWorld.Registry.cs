@@ -158,6 +158,7 @@ public sealed partial class PhysicsWorld
         var axes = ToMotionAxes(rb.Constraints);
         if (jb.AllowedMotion != axes) jb.AllowedMotion = axes;
         jb.EnableCcd = rb.ContinuousCollision;
+        if (rb.GroundFriction is not null) TuneFriction(rec);
         jb.SetActivationState(true);
     }
 
@@ -242,6 +243,7 @@ public sealed partial class PhysicsWorld
     {
         _records.Remove(rec);
         _massDirty.Remove(rec);
+        ForgetFrictionTuner(rec);
         rec.Body.BeginCollide -= _onBeginCollide;
         if (!_disposed) _jitter.Remove(rec.Body);
     }

@@ -26,7 +26,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Array.Fill(_layerCollisions, uint.MaxValue);
         _onBeginCollide = OnBeginCollide;
         InitQueries();
-        _jitter.PreSubStep += step => ApplyJoints(step.SubstepDt);
+        _jitter.PreSubStep += step =>
+        {
+            ApplyFriction();
+            ApplyJoints(step.SubstepDt);
+        };
+        _jitter.PostSubStep += _ => RecordMoveContacts();
     }
 
     /// <summary>The solver settings every simulation of the game runs with (the bench's baseline too).</summary>
@@ -93,7 +98,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         _newContacts.Clear();
         _jitter.Step(dt, false);
         _lastArbiter = null;
-        WriteBack();
+        WriteBack(dt);
         DispatchContacts();
         UpdateTriggers();
     }
@@ -198,19 +203,10 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
             var v = jb.Velocity.ToNumerics() + rb.PendingVelocity;
             if (rb.HasMovePosition)
             {
-                // The move rides on the velocity for this one step so the solver can stop it at walls;
-                // WriteBack takes back what the move added and leaves the body's own velocity alone.
                 var move = (rb.MovePositionTarget - jb.Position.ToNumerics()) / dt;
-                float speed = move.Length();
-                if (speed > 1e-7f)
+                if (move.LengthSquared() > 1e-14f)
                 {
-                    var dir = move / speed;
-                    // What gravity and queued forces alone would leave along the move: the baseline to restore.
-                    var expected = v + jb.Data.DeltaVelocity.ToNumerics() * _jitter.SubstepCount;
-                    rec.MoveDirection = dir;
-                    rec.MoveSpeed = speed;
-                    rec.MoveBaseline = Vector3.Dot(expected, dir);
-                    rec.Moving = true;
+                    StartMove(rec, v);
                     v += move;
                     changed = true;
                 }
@@ -225,7 +221,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         }
     }
 
-    private void WriteBack()
+    private void WriteBack(float dt)
     {
         for (int i = 0; i < _records.Count; i++)
         {
@@ -242,9 +238,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 }
                 else
                 {
-                    var v = jb.Velocity.ToNumerics();
-                    float gained = Math.Clamp(Vector3.Dot(v, rec.MoveDirection) - rec.MoveBaseline, 0f, rec.MoveSpeed);
-                    jb.Velocity = (v - rec.MoveDirection * gained).ToJ();
+                    jb.Velocity = OwnVelocityAfterMove(rec, dt).ToJ();
                 }
             }
             if (!jb.IsActive) continue;

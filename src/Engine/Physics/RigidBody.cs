@@ -19,6 +19,7 @@ public sealed class RigidBody : Component
     private float _angularDrag = 0.05f;
     private BodyConstraints _constraints;
     private bool _continuous;
+    private float? _groundFriction;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -101,6 +102,26 @@ public sealed class RigidBody : Component
         set { _continuous = value; _system?.ApplySettings(this); }
     }
 
+    /// <summary>
+    /// Friction against what the body stands on: contacts whose surface faces up within 45°. Walls
+    /// and ceilings keep the ordinary friction, so a body can brake on the ground without sticking
+    /// to the side of what it jumps past. Null (the default) treats every contact alike.
+    /// </summary>
+    public float? GroundFriction
+    {
+        get => _groundFriction;
+        set
+        {
+            if (value is { } f && !(f >= 0f && float.IsFinite(f)))
+            {
+                World.Log.Warning($"Ground friction {f} on '{Name}' is not a number of zero or more; kept {_groundFriction?.ToString() ?? "none"}.");
+                return;
+            }
+            _groundFriction = value;
+            _system?.ApplySettings(this);
+        }
+    }
+
     public Vector3 Velocity
     {
         get => Record is { } r && !_isKinematic ? r.Body.Velocity.ToNumerics() : _velocity;
@@ -175,7 +196,10 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Moves the body to <paramref name="position"/> over the next step. Contacts still act: a dynamic
-    /// body stops at a wall and pushes other dynamic bodies; its own velocity is left as it was.
+    /// body stops at a wall, slides along it, climbs a step or a slope and pushes other dynamic bodies,
+    /// covering at most the distance asked. The move leaves nothing behind: afterwards the body has
+    /// the velocity it would have had without the move (gravity, forces, and what its contacts did to
+    /// that), so a body that is no longer moved stops where it is.
     /// </summary>
     public void MovePosition(Vector3 position)
     {

@@ -12,6 +12,9 @@ public sealed class SceneList
 
     public int Count => _byIndex.Count;
 
+    /// <summary>Every entry, by build index.</summary>
+    public IEnumerable<Entry> Entries => _byIndex.Values;
+
     public Entry? Get(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
 
     public Entry? Get(string name)

@@ -91,7 +91,11 @@ public sealed class AtmCPManager : Behaviour
         RewardSlot.Request(_reward ??= Reward);
     }
 
-    private void Reward() => Schedule(nameof(Onreward), PayoutDelay);
+    private void Reward()
+    {
+        if (_reward is not null) RewardSlot.Release(_reward);
+        Schedule(nameof(Onreward), PayoutDelay);
+    }
 
     private void Onreward()
     {
@@ -111,7 +115,6 @@ public sealed class AtmCPManager : Behaviour
             if (hub.Player.IsAlive()) hub.Player.SceneObject.SetActive(false);
             hub.PlayerControls?.SetActive(false);
         }
-        if (_reward is not null) RewardSlot.Release(_reward);
         // Played last: a cut scene that ends at once must find the player already hidden, or the
         // stop handler's hand-back would be undone.
         payoutPending = true;

@@ -21,6 +21,8 @@ public abstract class CutSceneMission : BaseLevelManager
 
     private int civilianDeaths;
     private bool levelActive;
+    private int heldDeaths;
+    private bool heldCompletion;
     private Action? _onInstructionConfirmed;
     private Action<float>? _timerHandler;
 
@@ -97,6 +99,8 @@ public abstract class CutSceneMission : BaseLevelManager
         if (IsPlaying()) return;
         levelActive = true;
         civilianDeaths = 0;
+        heldDeaths = 0;
+        heldCompletion = false;
         StartTimer(levelTimeLimit);
         BindTimer();
         base.StartLevel();
@@ -105,9 +109,44 @@ public abstract class CutSceneMission : BaseLevelManager
     /// <summary>Bound in the scene data to the events that report a death.</summary>
     public void RegisterCivilianDeath()
     {
-        if (!levelActive || !IsPlaying()) return;
+        if (!levelActive) return;
+        // Fights go on while play is held (the pause panel, the bonus pad): a death then counts once
+        // play resumes. Dropped, it would leave a run that no later blow can end.
+        if (!IsPlaying())
+        {
+            heldDeaths++;
+            return;
+        }
+        CountDeath();
+    }
+
+    private void CountDeath()
+    {
         civilianDeaths++;
         if (civilianDeaths >= maxCivilianDeaths) OnDeathLimitReached();
+    }
+
+    /// <summary>Completes the run now, or as soon as play resumes when it is held.</summary>
+    protected void CompleteWhenPlaying()
+    {
+        if (!levelActive) return;
+        if (IsPlaying()) CompleteLevel();
+        else heldCompletion = true;
+    }
+
+    protected override void OnFrame()
+    {
+        while (levelActive && heldDeaths > 0 && IsPlaying())
+        {
+            heldDeaths--;
+            CountDeath();
+        }
+        if (levelActive && heldCompletion && IsPlaying())
+        {
+            heldCompletion = false;
+            CompleteLevel();
+        }
+        base.OnFrame();
     }
 
     protected abstract void OnDeathLimitReached();

@@ -12,8 +12,8 @@ public sealed class Level1Manager : CutSceneMission
 
     protected override void OnDeathLimitReached() => FailLevel();
 
-    /// <summary>The sniper is down; completes the run while it is playing.</summary>
-    public void SniperDefeated() => CompleteLevel();
+    /// <summary>The sniper is down; completes the run, at once or when held play resumes.</summary>
+    public void SniperDefeated() => CompleteWhenPlaying();
 
     protected override void AfterCompleted() => manager?.CompletePanel?.SetActive(true);
 }

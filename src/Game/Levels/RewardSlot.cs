@@ -16,9 +16,6 @@ internal static class RewardSlot
         return true;
     }
 
-    /// <summary>Empties the slot only while it holds this grant: another requester's pending reward is not ours to drop.</summary>
-    public static void Release(AdmobAdsManager.RewardUserDelegate grant)
-    {
-        if (AdmobAdsManager.NotifyReward == grant) AdmobAdsManager.NotifyReward = null;
-    }
+    /// <summary>Takes this grant out of the slot: another requester's pending reward is not ours to drop.</summary>
+    public static void Release(AdmobAdsManager.RewardUserDelegate grant) => AdmobAdsManager.NotifyReward -= grant;
 }

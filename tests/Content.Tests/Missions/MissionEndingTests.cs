@@ -325,4 +325,54 @@ public sealed class MissionEndingTests
         Assert.False(controls.ActiveSelf);
         Assert.Empty(w.Errors);
     }
+
+    public enum Hold { BonusPad, PausePanel }
+
+    [Theory]
+    [InlineData(0, Hold.BonusPad)]
+    [InlineData(0, Hold.PausePanel)]
+    [InlineData(2, Hold.BonusPad)]
+    [InlineData(3, Hold.PausePanel)]
+    public void Blows_that_win_while_play_is_held_complete_the_mission_once_play_resumes(int completed, Hold hold)
+    {
+        using var w = new MissionWorld(completed);
+        var mission = w.Hub.Levels[completed];
+        int wins = 0;
+        mission.OnLevelCompleted.AddListener(() => wins++);
+        w.Play();
+        int coins = PrefManager.Coins;
+        // The sniper comes down to fight once the hero is on the plaza under his kiosk.
+        if (completed == 0) w.WalkTo(new Vector3(12f, 0.2f, -81f));
+
+        // The fight goes on while play is held: by the bonus pad the hero stands on, or the pause panel.
+        if (hold == Hold.BonusPad) w.WalkTo(MissionPlaces.SpinZone + new Vector3(0f, 0.1f, 0f));
+        else w.Tap(w.Hub.PlayerControls!.FindPath("PauseButton")!.Get<Engine.UI.Button>()!);
+        Assert.Equal(GameState.Paused, w.State);
+        Land(w, completed);
+        w.Host.StepSeconds(3f);
+        Assert.Equal(GameState.Paused, w.State);
+
+        if (hold == Hold.BonusPad) w.WalkTo(MissionPlaces.Start);
+        else w.Tap(w.Hub.PausePanel!.FindPath("Card/ResumeButton")!.Get<Engine.UI.Button>()!);
+        Assert.True(w.Host.StepUntil(() => w.Hub.CompletePanel!.ActiveSelf, 60 * 30), $"no complete panel; state {w.State}");
+        Assert.Equal(GameState.Completed, w.State);
+        Assert.Equal(1, wins);
+        Assert.Equal(coins + BaseLevelManager.CompletionReward, PrefManager.Coins);
+        Assert.Empty(w.Errors);
+    }
+
+    // The blows that win: the sniper's fighter, or six of the gang, each down in one.
+    private static void Land(MissionWorld w, int completed)
+    {
+        var blow = new AttackDetails { damage = 100, duration = 0.3f, inflictor = w.Hub.Player!.SceneObject };
+        if (completed == 0)
+        {
+            w.Find("Missions/Level1/SniperFighters").FindChild("Sniper Fighter")!.Get<EnemyAI>()!.Hit(blow);
+            w.Host.Step();
+            return;
+        }
+        int down = 0;
+        foreach (var o in w.Hub.Levels[completed].SceneObject.FindChild("Gang")!.Children)
+            if (down < 6 && o.Get<EnemyAI>() is { } fighter) { fighter.Hit(blow); w.Host.Step(); down++; }
+    }
 }

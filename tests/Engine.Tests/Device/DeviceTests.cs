@@ -17,11 +17,14 @@ public class DeviceTests
     [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/ledgerun")]   // XDG must be absolute
     [InlineData(null, "", "/home/u", "/home/u/.local/share/ledgerun")]
     [InlineData("  ", null, "/home/u", "/home/u/.local/share/ledgerun")]
-    public void DataDirectory_prefers_override_then_XDG_then_home(string? over, string? xdg, string home, string expected)
+    // Windows and macOS: the local application data folder that .NET reports, under the game's name.
+    [InlineData(null, "/xdg", "/home/u", "/Users/u/Library/Application Support/Ledgerun", "/Users/u/Library/Application Support")]
+    [InlineData("/tmp/over", null, "/home/u", "/tmp/over", "/Users/u/Library/Application Support")]
+    public void DataDirectory_prefers_override_then_the_desktops_own_folder(string? over, string? xdg, string home, string expected, string? localAppData = null)
     {
         if (OperatingSystem.IsWindows()) return;
         string? Env(string name) => name == "XDG_DATA_HOME" ? xdg : null;
-        Assert.Equal(expected, DataDirectory.Resolve(over, Env, home));
+        Assert.Equal(expected, DataDirectory.Resolve(over, Env, home, localAppData));
     }
 
     [Fact]

@@ -157,6 +157,124 @@ public class FilePreferenceStoreTests : IDisposable
         Assert.False(File.Exists(PrefsPath));
     }
 
+    private const string Header = "{\"format\":\"ledgerun-preferences\",\"version\":1,";
+
+    /// <summary>What can sit at the preferences file's name instead of a good save.</summary>
+    private static void MakeDamaged(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "invalid UTF-8 in a text":
+                File.WriteAllBytes(path, [.. Encoding.UTF8.GetBytes(Header + "\"texts\":{\"SelectedTheme\":\"Day"), 0xC3, 0x28, 0xFF, .. "\"}}"u8]);
+                break;
+            case "invalid UTF-8 in a key":
+                File.WriteAllBytes(path, [.. Encoding.UTF8.GetBytes(Header + "\"ints\":{\"Co"), 0xFE, 0xFF, .. "ins\":2}}"u8]);
+                break;
+            case "NUL bytes":
+                File.WriteAllBytes(path, [.. Encoding.UTF8.GetBytes(Header + "\"ints\":{\"Coins\":2}}"), 0, 0, 0]);
+                break;
+            case "100 MB":
+                using (var big = File.Create(path)) big.SetLength(100L * 1024 * 1024);
+                break;
+            case "deeply nested":
+                File.WriteAllText(path, Header + "\"texts\":" + new string('[', 100_000) + new string(']', 100_000) + "}");
+                break;
+            case "wrong types":
+                File.WriteAllText(path, Header + "\"ints\":[1,2],\"texts\":{\"SelectedTheme\":{\"a\":1}}}");
+                break;
+            case "a FIFO":
+                if (!OperatingSystem.IsWindows()) System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+                break;
+            case "a device":
+                File.CreateSymbolicLink(path, OperatingSystem.IsWindows() ? "NUL" : "/dev/zero");
+                break;
+            case "a symlink to nothing":
+                File.CreateSymbolicLink(path, path + ".gone");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            case "a symlink to a folder":
+                Directory.CreateDirectory(path + ".elsewhere");
+                Directory.CreateSymbolicLink(path, path + ".elsewhere");
+                break;
+            default:
+                throw new ArgumentException(kind);
+        }
+    }
+
+    public static TheoryData<string> DamagedEntries => new()
+    {
+        "invalid UTF-8 in a text", "invalid UTF-8 in a key", "NUL bytes", "100 MB", "deeply nested", "wrong types",
+        "a FIFO", "a device", "a symlink to nothing", "a folder", "a symlink to a folder",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void Whatever_sits_at_the_name_the_backup_loads_and_stays_good(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind == "a FIFO") return;
+        SaveTwoGenerations();
+        File.Delete(PrefsPath);
+        MakeDamaged(kind, PrefsPath);
+
+        var prefs = Open();
+        Assert.Equal(1, prefs.GetInt("Coins"));
+        Assert.Equal("NightMode", prefs.GetString("SelectedTheme"));
+        Assert.Equal(1, _sink.Count(LogLevel.Warning));
+        Assert.True(_sink.Contains("damaged", LogLevel.Warning), kind);
+        Assert.True(SmallFile.Occupied(PrefsPath + ".damaged"), kind);  // set aside, not deleted
+
+        // The exit save writes a good file and leaves the good backup as it was.
+        prefs.SetInt("Coins", 7);
+        prefs.Save();
+        Assert.Equal(1, new FilePreferenceStore(PrefsPath + ".bak").Load()["Coins"]);
+        _sink.Clear();
+        Assert.Equal(7, Open().GetInt("Coins"));
+        Assert.Empty(_sink.Entries);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_never_becomes_the_backup()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;  // root may rename in a locked folder
+        SaveTwoGenerations();
+        File.WriteAllBytes(PrefsPath, [0xFF, 0xFE, 0x00]);
+        var folder = Path.GetDirectoryName(PrefsPath)!;
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        Preferences prefs;
+        try { prefs = Open(); }
+        finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+        Assert.Equal(1, prefs.GetInt("Coins"));
+        Assert.True(_sink.Contains("could not be set aside", LogLevel.Warning));
+
+        prefs.SetInt("Coins", 7);
+        prefs.Save();
+        Assert.Equal(1, new FilePreferenceStore(PrefsPath + ".bak").Load()["Coins"]);
+        Assert.Equal(7, Open().GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void A_folder_at_the_temporary_or_backup_name_cannot_block_saving(string suffix)
+    {
+        SaveTwoGenerations();
+        File.Delete(PrefsPath + suffix);
+        Directory.CreateDirectory(Path.Combine(PrefsPath + suffix, "inside"));
+
+        var prefs = Open();
+        prefs.SetInt("Coins", 3);
+        prefs.Save();
+        prefs.SetInt("Coins", 4);
+        prefs.Save();
+
+        Assert.True(_sink.Contains("in the way", LogLevel.Warning));
+        Assert.True(Directory.Exists(PrefsPath + suffix + ".damaged"));
+        Assert.Equal(4, Open().GetInt("Coins"));
+        Assert.Equal(3, new FilePreferenceStore(PrefsPath + ".bak").Load()["Coins"]);
+    }
+
     [Fact]
     public void A_truncated_copy_of_a_real_save_is_caught()
     {

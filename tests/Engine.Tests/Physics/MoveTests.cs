@@ -55,6 +55,41 @@ public class MoveTests
         Assert.InRange(rb.Velocity.X, -0.2f, 0.2f); // no bounce back
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(60f)]
+    public void Moves_at_an_angle_into_a_wall_slide_along_it_no_faster_than_asked_and_leave_nothing_behind(float degreesIntoWall)
+    {
+        using var host = new HeadlessHost();
+        RigidBody rb = null!;
+        host.Build(s =>
+        {
+            PhysicsScene.Floor(s);
+            PhysicsScene.Wall(s, new Vector3(1.5f, 1f, 0f), new Vector3(1f, 2f, 40f)); // face at x = 1
+            rb = PhysicsScene.Runner(s, new Vector3(0f, 0f, -10f));
+        });
+        host.Steps(20);
+        float a = degreesIntoWall * MathF.PI / 180f;
+        var walker = rb.SceneObject.Add<Walker>();
+        walker.Step = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 0.1f;
+        float askedAlong = walker.Step.Z / PhysicsScene.Step;
+        float fastest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            float z = rb.Transform.Position.Z;
+            host.Steps(1);
+            fastest = MathF.Max(fastest, (rb.Transform.Position.Z - z) / PhysicsScene.Step);
+        }
+        Assert.InRange(rb.Transform.Position.X, 1f - 0.4f - 0.05f, 1f - 0.4f + 0.02f);
+        Assert.InRange(fastest, askedAlong * 0.8f, askedAlong + 0.01f);
+
+        walker.Enabled = false;
+        var released = rb.Transform.Position;
+        host.Steps(100);
+        Assert.True(Vector3.Distance(released, rb.Transform.Position) < 0.05f, $"drifted to {rb.Transform.Position} from {released}");
+    }
+
     [Fact]
     public void A_transform_write_is_taken_up_by_the_next_step_and_by_queries_at_once()
     {

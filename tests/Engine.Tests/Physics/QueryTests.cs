@@ -35,6 +35,30 @@ public class QueryTests
         Assert.False(physics.Raycast(centre, Vector3.UnitY)); // nothing above, and not the capsule itself
     }
 
+    [Fact]
+    public void A_filter_turns_down_colliders_the_ray_the_sweep_and_the_overlap_would_find()
+    {
+        using var host = new HeadlessHost();
+        BoxCollider near = null!, far = null!;
+        host.Build(s =>
+        {
+            near = PhysicsScene.Wall(s, new Vector3(2f, 0f, 0f), new Vector3(0.5f, 4f, 4f), "Near");
+            far = PhysicsScene.Wall(s, new Vector3(6f, 0f, 0f), new Vector3(0.5f, 4f, 4f), "Far");
+        });
+        var physics = PhysicsOf(host);
+        Predicate<Collider> notNear = c => c != near;
+
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, filter: notNear));
+        Assert.Same(far, hit.Collider);
+        Assert.True(physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitX, out hit, filter: notNear));
+        Assert.Same(far, hit.Collider);
+        Assert.True(physics.CheckSphere(new Vector3(2f, 0f, 0f), 0.5f));
+        Assert.False(physics.CheckSphere(new Vector3(2f, 0f, 0f), 0.5f, filter: notNear));
+        // The next query without a filter sees everything again.
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Same(near, hit.Collider);
+    }
+
     [Theory]
     [InlineData(0f)]      // from the very bottom of the capsule, where the feet pivot is
     [InlineData(1e-4f)]

@@ -101,6 +101,50 @@ public sealed class EnemyActionsTests : GameTest
         Assert.Equal(UNITSTATE.HIT, player.State);
     }
 
+    // Records are shared data: whoever started a hit with one last is not who strikes with it now.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_striker_writes_itself_into_a_shared_record_right_before_the_hit(bool enemyStrikes)
+    {
+        var stranger = CombatRig.Attacker(host, new Vector3(5f, 0f, 1.2f), heading: 0f);
+        if (enemyStrikes)
+        {
+            enemy.ATTACK();
+            enemy.LastAttackDetails!.inflictor = stranger;
+            enemy.UnitAnimator!.Check4Hit();
+            Assert.Equal(UNITSTATE.HIT, player.State);
+            // Back toward the enemy, not against the stranger's facing.
+            Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitZ) > 0.99f);
+        }
+        else
+        {
+            combat(player).OnInputEvent("Punch", BUTTONSTATE.PRESS);
+            combat(player).lastAttack!.inflictor = stranger;
+            player.Hub.UnitAnimator!.Check4Hit();
+            Assert.Equal(UNITSTATE.HIT, enemy.EnemyState);
+            Assert.True(Vector3.Dot(enemy.Transform.Forward, -Vector3.UnitZ) > 0.99f);
+        }
+
+        static PlayerCombat combat(TestPlayer p) => CombatRig.Combat(p);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_knock_down_keeps_the_attacker_it_was_hit_by(bool enemyFalls)
+    {
+        var blow = Blow(knockDown: true);
+        if (enemyFalls) enemy.Hit(blow);
+        else CombatRig.Combat(player).Hit(blow);
+        // Another unit starts a hit with the same record, facing across the street.
+        blow.inflictor = CombatRig.Attacker(host, new Vector3(3f, 0f, 0f), heading: 90f);
+        host.StepSeconds(0.1f);
+        var v = enemyFalls ? enemy.Rb!.Velocity : player.Body.Velocity;
+        Assert.True(v.Z > 3f, $"{v}");
+        Assert.True(MathF.Abs(v.X) < 0.1f, $"{v}");
+    }
+
     [Fact]
     public void An_empty_list_of_hitable_states_makes_the_enemy_immune()
     {
@@ -197,16 +241,21 @@ public sealed class EnemyActionsTests : GameTest
         Assert.True(enemy.Get<NavAgent>()!.IsOnNavMesh);
     }
 
-    [Fact]
-    public void A_hit_during_the_stand_up_leaves_the_agent_off()
+    [Theory]
+    [InlineData(UNITSTATE.KNOCKDOWN)]
+    [InlineData(UNITSTATE.KNOCKDOWNGROUNDED)]
+    [InlineData(UNITSTATE.STANDUP)]
+    public void A_hit_that_cuts_a_knock_down_short_gives_the_agent_back_when_it_recovers(UNITSTATE cutIn)
     {
-        enemy.HitableStates.Add(UNITSTATE.STANDUP);
+        enemy.HitableStates.Add(cutIn);
         enemy.Hit(Blow(knockDown: true));
-        Assert.True(host.StepUntil(() => enemy.EnemyState == UNITSTATE.STANDUP, 600));
+        Assert.True(host.StepUntil(() => enemy.EnemyState == cutIn, 600));
         enemy.Hit(Blow());
+        Assert.False(enemy.Get<NavAgent>()!.Enabled);
         host.StepSeconds(2f);
         Assert.Equal(UNITSTATE.IDLE, enemy.EnemyState);
-        Assert.False(enemy.Get<NavAgent>()!.Enabled);
+        Assert.True(enemy.Get<NavAgent>()!.IsOnNavMesh);
+        Assert.False(enemy.IsUnderAttack);
     }
 
     [Fact]

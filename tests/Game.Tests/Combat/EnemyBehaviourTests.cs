@@ -62,31 +62,52 @@ public sealed class EnemyBehaviourTests : GameTest
     }
 
     [Fact]
-    public void The_locked_enemy_strikes_only_once_the_target_is_within_its_range()
+    public void The_locked_enemy_walks_on_into_its_range_and_strikes_a_player_who_stands_still()
     {
         var enemy = CombatRig.Enemy(host, new Vector3(0f, 0f, 12f), configure: e =>
         {
             e.CanAttack = true;
             e.AttackRangeDistance = 1.5f;
         });
-        host.StepSeconds(8f);
-        Assert.InRange(Distance(enemy), 1.85f, 2.05f);
+        Assert.True(host.StepUntil(() => enemy.isWaiting, 60 * 8));
+        float windUp = host.World.Clock.Time;
+        Assert.InRange(Distance(enemy), 1.1f, 1.5f);
         Assert.Equal(0f, enemy.LastAttackTime);
 
-        // The player closes the last half unit.
-        player.Transform.Position = new Vector3(0f, 0f, enemy.Transform.Position.Z - 1.3f);
-        host.Step();
-        Assert.True(enemy.isWaiting);
-        float windUp = host.World.Clock.Time;
         Assert.True(host.StepUntil(() => enemy.LastAttackTime > 0f, 120));
         Assert.InRange(host.World.Clock.Time - windUp, 0.45f, 0.55f);
         Assert.Equal(UNITSTATE.ATTACK, enemy.EnemyState);
         Assert.False(enemy.isWaiting);
+        // It stopped where it struck from, inside its range.
+        Assert.InRange(Distance(enemy), 1.1f, 1.5f);
 
         // The next strike waits for the interval.
         float first = enemy.LastAttackTime;
         Assert.True(host.StepUntil(() => enemy.LastAttackTime > first, 300));
         Assert.InRange(enemy.LastAttackTime - first, 1.2f, 1.8f);
+    }
+
+    [Fact]
+    public void Permission_rewritten_every_frame_during_the_wind_up_starts_no_second_strike()
+    {
+        var enemy = CombatRig.Enemy(host, new Vector3(0f, 0f, 1.2f), heading: 180f, configure: e =>
+        {
+            e.CanAttack = true;
+            e.AttackRangeDistance = 1.5f;
+        });
+        var strikes = new List<float>();
+        float last = 0f;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            // As the lock-on does on each of its searches for the locked enemy.
+            enemy.isWaiting = false;
+            host.Step();
+            if (enemy.LastAttackTime > last) strikes.Add(enemy.LastAttackTime);
+            last = enemy.LastAttackTime;
+        }
+        Assert.InRange(strikes.Count, 3, 4);
+        for (int i = 1; i < strikes.Count; i++) Assert.InRange(strikes[i] - strikes[i - 1], 1.7f, 1.8f);
+        Assert.Equal(strikes.Count, host.LogSink.Entries.Count(e => e.Message == "Enemy Wait For Attack"));
     }
 
     [Fact]
@@ -120,17 +141,40 @@ public sealed class EnemyBehaviourTests : GameTest
         Assert.Equal(5, Tries());
     }
 
-    [Fact]
-    public void A_hit_during_the_wind_up_keeps_the_enemy_waiting()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wind_up_cut_short_hands_back_the_wait_and_the_enemy_strikes_again(bool byHit)
     {
         var enemy = CombatRig.Enemy(host, new Vector3(0f, 0f, 1.2f), heading: 180f, configure: e => e.CanAttack = true);
         Assert.True(host.StepUntil(() => enemy.isWaiting, 120));
-        enemy.Hit(CombatRig.Blow(player.Root));
-        float hitAt = enemy.LastAttackTime;
+        if (byHit)
+        {
+            enemy.Hit(CombatRig.Blow(player.Root));
+        }
+        else
+        {
+            enemy.SceneObject.SetActive(false);
+            host.Step();
+            enemy.SceneObject.SetActive(true);
+        }
+        Assert.False(enemy.isWaiting);
+        Assert.True(host.StepUntil(() => enemy.EnemyState == UNITSTATE.ATTACK, 60 * 3), "it never struck again");
+    }
+
+    [Fact]
+    public void An_enemy_told_to_hold_back_while_nearer_than_its_distance_stops_where_it_stands()
+    {
+        var enemy = CombatRig.Enemy(host, new Vector3(0f, 0f, 12f));
+        Assert.True(host.StepUntil(() => Distance(enemy) < 6f, 60 * 5));
+        enemy.isWaiting = true;
+        enemy.AttackRangeDistance = 10f;
+        host.Step();
+        var stood = enemy.Transform.Position;
         host.StepSeconds(2f);
-        Assert.True(enemy.isWaiting);
+        Assert.True(Vector3.Distance(stood, enemy.Transform.Position) < 0.1f, $"walked on to {Distance(enemy):0.00}");
         Assert.Equal(UNITSTATE.IDLE, enemy.EnemyState);
-        Assert.Equal(hitAt, enemy.LastAttackTime);
+        Assert.Equal(0f, enemy.Get<Ledgerun.Engine.Animation.Animator>()!.GetFloat("MovementSpeed"));
     }
 
     [Fact]

@@ -74,13 +74,12 @@ public sealed class FightScenarioTests : GameTest
             e.AttackRangeDistance = 1.5f;
         });
         AddAttackState(enemy.Get<Animator>()!, CombatRig.EnemyAttackTrigger, 0.6f, 0.3f);
-        host.StepSeconds(6f);
-        Assert.InRange(Vector3.Distance(player.Position, enemy.Transform.Position), 1.85f, 2.05f);
 
-        // The player steps in; the enemy winds up, strikes, and its clip's hit frame reaches the player.
-        player.Transform.Position = new Vector3(0f, 0f, enemy.Transform.Position.Z - 1.3f);
+        // The player stands still; the enemy walks into its reach, winds up, strikes, and its
+        // clip's hit frame reaches the player.
         var health = CombatRig.Health(player);
-        Assert.True(host.StepUntil(() => health.CurrentHp < 20, 200));
+        Assert.True(host.StepUntil(() => health.CurrentHp < 20, 60 * 6));
+        Assert.InRange(Vector3.Distance(player.Position, enemy.Transform.Position), 1.1f, 1.5f);
         Assert.Equal(18, health.CurrentHp);
         Assert.Equal(UNITSTATE.HIT, player.State);
         Assert.True(host.StepUntil(() => player.State == UNITSTATE.IDLE, 100));

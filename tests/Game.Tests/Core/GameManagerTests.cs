@@ -115,7 +115,7 @@ public sealed class GameManagerTests : GameTest
     }
 
     [Fact]
-    public void The_gift_pays_100_per_granted_reward_and_stays_in_the_slot()
+    public void The_gift_pays_100_per_request_and_leaves_the_slot()
     {
         using var host = new HeadlessHost();
         var hub = CoreScene.BuildHub(host, 0, out _);
@@ -129,9 +129,10 @@ public sealed class GameManagerTests : GameTest
         Assert.True(ads.rewardLoadingPanel.ActiveSelf);
         slot!();
         AdmobAdsManager.NotifyReward?.Invoke();
+        Assert.Null(AdmobAdsManager.NotifyReward);
         hub.GetCoinOnReward();
 
-        Assert.Equal(200, PrefManager.Coins);
+        Assert.Equal(100, PrefManager.Coins);
         Assert.Same(slot, AdmobAdsManager.NotifyReward);
     }
 

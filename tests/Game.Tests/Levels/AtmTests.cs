@@ -181,18 +181,18 @@ public sealed class AtmTests : GameTest
     }
 
     [Fact]
-    public void Without_a_cash_cut_scene_the_grant_pays_nothing_and_stays_in_the_slot()
+    public void Without_a_cash_cut_scene_the_grant_pays_nothing_and_leaves_the_slot()
     {
         using var host = new HeadlessHost(seed: 4);
         var atm = Build(host, cutScene: false);
         atm.Rig.WalkTo(AtmAt);
         host.StepSeconds(1.1f);
-        var grant = AdmobAdsManager.NotifyReward;
+        Assert.NotNull(AdmobAdsManager.NotifyReward);
         atm.Rig.GrantReward();
         host.StepSeconds(2f);
 
         Assert.Equal(0, PrefManager.Coins);
-        Assert.Same(grant, AdmobAdsManager.NotifyReward);
+        Assert.Null(AdmobAdsManager.NotifyReward);
         Assert.True(atm.Rig.Player.SceneObject.ActiveSelf);
     }
 

@@ -87,7 +87,7 @@ public sealed class MarkerTests : GameTest
     }
 
     [Fact]
-    public void Behind_the_camera_the_projection_is_used_as_it_comes()
+    public void Behind_the_camera_the_marker_rides_the_projection_and_its_pointer_turns_toward_the_target()
     {
         s.Manager.maxHorizontalTargetAngle = 0f;
         var enemy = s.Enemy("Behind", new Vector3(5, 0, -10));
@@ -95,13 +95,13 @@ public sealed class MarkerTests : GameTest
 
         Assert.Same(enemy, s.Manager.CurrentTarget);
         Assert.Equal(IndicatorType.OffScreen, Shown(enemy));
-        // Behind and to the right projects onto the left half, unmirrored; the pointer follows it.
+        // Behind and to the right projects onto the left half, unmirrored; the pointer still points right.
         var raw = s.Camera!.WorldToScreenPoint(enemy.Transform.Position);
         var p = enemy.indicator!.Transform.Position;
         Assert.Equal(raw.X, p.X, 3);
         Assert.Equal(540f, p.Y, 3);
         Assert.True(p.X < 960f);
-        Assert.Equal(-1f, PointerDirection(enemy).X, 4);
+        Assert.Equal(1f, PointerDirection(enemy).X, 4);
     }
 
     [Fact]

@@ -76,6 +76,33 @@ public sealed class TargetLifecycleTests : GameTest
         Assert.False(unit.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switched_off_unit_hides_its_marker_and_a_destroyed_one_takes_it_along(bool destroy)
+    {
+        using var s = new LockOnScene();
+        s.RegisterPlayer();
+        var target = s.Enemy("Gone", new Vector3(0, 0, 6));
+        s.Enemy("Stays", new Vector3(2, 0, 9));
+        s.Manager.FindTarget();
+        s.Manager.UpdateIndicators();
+        var marker = target.indicator!.SceneObject;
+        Assert.True(marker.ActiveSelf);
+        var unit = target.SceneObject.Parent!;
+
+        if (destroy) s.Host.World.Destroy(unit);
+        else unit.SetActive(false);
+        // The marker's own removal follows the unit's at the end of a frame.
+        s.Host.Step(2);
+        s.Manager.FindTarget();
+        s.Manager.UpdateIndicators();
+
+        if (destroy) Assert.True(marker.IsDestroyed);
+        else Assert.False(marker.ActiveSelf);
+        Assert.Single(s.Container.SceneObject.Children, c => c.ActiveSelf && !c.IsDestroyed);
+    }
+
     [Fact]
     public void With_debug_mode_the_target_logs_its_steps()
     {

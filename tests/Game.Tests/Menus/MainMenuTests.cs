@@ -196,7 +196,7 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
-    public void The_coin_gift_pays_a_hundred_and_stays_in_the_reward_slot()
+    public void The_coin_gift_pays_a_hundred_once_and_leaves_the_reward_slot()
     {
         using var host = new HeadlessHost();
         PrefManager.Coins = 12_345;
@@ -209,9 +209,9 @@ public sealed class MainMenuTests : GameTest
         MenuRig.Watch();
         MenuRig.Watch();
 
-        Assert.Equal(12_545, PrefManager.Coins);
-        Assert.Equal("12.5K", menu.CashText.Value);
-        Assert.NotNull(AdmobAdsManager.NotifyReward);
+        Assert.Equal(12_445, PrefManager.Coins);
+        Assert.Equal("12.4K", menu.CashText.Value);
+        Assert.Null(AdmobAdsManager.NotifyReward);
     }
 
     [Fact]

@@ -127,25 +127,21 @@ public sealed class UnlockTests : GameTest
     }
 
     [Fact]
-    public void A_gift_left_in_the_slot_pays_again_with_a_character_ad_and_stays()
+    public void A_gift_whose_ad_closed_early_is_not_paid_by_a_character_ad()
     {
         using var host = new HeadlessHost();
         MenuRig.Ads(host);
         var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
         Show(c, 1);
         var menu = host.Scene.Create("Menu").Add<MainMenuManager>();
-        menu.GetCoinOnReward();
-        MenuRig.Watch();
-        Assert.Equal(100, PrefManager.Coins);
+        menu.GetCoinOnReward(); // its ad is closed before the reward: the gift stays in the slot
 
         MenuRig.Click(c.RewardVideoBtn!);
         MenuRig.Watch();
 
-        Assert.Equal(200, PrefManager.Coins);
+        Assert.Equal(0, PrefManager.Coins);
         Assert.Equal("1/3", c.VideoCounterTxt!.Value);
-        MenuRig.Watch(); // only the gift is left
-        Assert.Equal(300, PrefManager.Coins);
-        Assert.Equal("1/3", c.VideoCounterTxt.Value);
+        Assert.Null(AdmobAdsManager.NotifyReward);
     }
 
     [Fact]
@@ -213,6 +209,37 @@ public sealed class UnlockTests : GameTest
         Assert.Equal(bought, c.SelectBtn!.SceneObject.ActiveSelf);
         host.StepSeconds(2.1f);
         Assert.False(c.InsuficientPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-5, "0/3", 1)]
+    [InlineData(int.MinValue, "0/3", 1)]
+    public void A_stored_count_below_zero_counts_from_zero_with_a_warning(int stored, string shown, int afterOneAd)
+    {
+        using var host = new HeadlessHost();
+        MenuRig.Ads(host);
+        host.World.Preferences.SetInt("Mode_Hard", stored);
+        host.World.Preferences.SetInt(PlayerSelectionUIManager.ProgressKey(1), stored);
+        ModeManager? mode = null;
+        host.Build(scene =>
+        {
+            mode = scene.Create("Hard").Add<ModeManager>();
+            mode.watchAdButton = MenuRig.Button(scene, "Watch");
+            mode.progressText = scene.Create("Progress").Add<Text>();
+            mode.WATCHED_KEY = "Mode_Hard";
+        });
+        var c = Carousel(host, [0, 3, 5], [0, 500, 1500]);
+        c.OnTapLeftRightBtn(1);  // browse to the locked hero
+        Assert.Equal(shown, mode!.progressText!.Value);
+        Assert.Equal(shown, c.VideoCounterTxt!.Value);
+        Assert.Contains(host.LogSink.Entries, e => e.Level == Engine.Runtime.LogLevel.Warning && e.Message.Contains("Mode_Hard"));
+
+        MenuRig.Click(mode.watchAdButton!);
+        MenuRig.Watch();
+        MenuRig.Click(c.RewardVideoBtn!);
+        MenuRig.Watch();
+        Assert.Equal(afterOneAd, host.World.Preferences.GetInt("Mode_Hard"));
+        Assert.Equal(afterOneAd, host.World.Preferences.GetInt(PlayerSelectionUIManager.ProgressKey(1)));
     }
 
     [Fact]

@@ -79,7 +79,32 @@ public sealed class WheelTests : GameTest
         Assert.False(wheel.IsSpinning);
         MenuRig.Watch();
         Assert.True(wheel.IsSpinning);
-        Assert.NotNull(AdmobAdsManager.NotifyReward); // the paid spin stays in the slot
+        Assert.Null(AdmobAdsManager.NotifyReward); // a paid spin is one reward
+    }
+
+    [Fact]
+    public void A_paid_spin_granted_while_the_wheel_is_off_screen_changes_nothing()
+    {
+        using var host = new HeadlessHost(seed: 3);
+        host.World.Preferences.SetInt(WheelSpinManager.FreeSpinKey, 0);
+        var ads = MenuRig.Ads(host);
+        var wheel = Wheel(host, ["250"]);
+        var angle = wheel.wheelTransform!.Transform.LocalRotation;
+        MenuRig.Click(wheel.spinButton!);
+        wheel.SceneObject.SetActive(false);
+
+        MenuRig.Watch();
+        wheel.SceneObject.SetActive(true);
+
+        Assert.False(wheel.IsSpinning);
+        Assert.True(wheel.spinButton!.Interactable);
+        Assert.True(wheel.backButton!.Interactable);
+        Assert.Equal(angle, wheel.wheelTransform.Transform.LocalRotation);
+        Assert.Null(AdmobAdsManager.NotifyReward);
+        MenuRig.Click(wheel.spinButton);
+        Assert.True(ads.rewardLoadingPanel!.ActiveSelf);
+        MenuRig.Watch();
+        Assert.True(wheel.IsSpinning);
     }
 
     [Fact]

@@ -55,6 +55,34 @@ public sealed class PlayerScenarioTests : IDisposable
     }
 
     [Fact]
+    public void Running_slantwise_into_a_plain_wall_slides_along_it_at_the_sticks_share_and_stops_on_release()
+    {
+        TestPlayer.Ground(host);
+        TestPlayer.Block(host, "Wall", new Vector3(3f, 2f, 10f), new Vector3(2f, 4f, 40f)); // face at x = 2, no wall run
+        TestPlayer.CreateMainCamera(host, new Vector3(0, 5, -6), Rotations.Euler(30, 0, 0));
+        var stick = TestPlayer.CreateJoystick(host);
+        var player = TestPlayer.Create(host, Vector3.Zero);
+        host.StepSeconds(0.5f);
+
+        // Half right, half forward: 3.54 of the 5 units a second run along the wall.
+        stick.SetExternalInput(new Vector2(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)));
+        float fastestAlong = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            float z = player.Position.Z;
+            host.Step(1, 0.02f);
+            fastestAlong = MathF.Max(fastestAlong, (player.Position.Z - z) / 0.02f);
+        }
+        Assert.InRange(player.Position.X, 1.6f, 1.7f);
+        Assert.InRange(fastestAlong, 3.3f, 3.54f + 0.03f);
+
+        stick.SetExternalInput(Vector2.Zero);
+        var released = player.Position;
+        host.StepSeconds(2f);
+        Assert.True(Vector3.Distance(released, player.Position) < 0.2f, $"drifted from {released} to {player.Position}");
+    }
+
+    [Fact]
     public void Running_off_a_roof_edge_vaults_once_and_lands_below()
     {
         TestPlayer.Ground(host);

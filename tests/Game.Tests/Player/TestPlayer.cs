@@ -73,6 +73,7 @@ internal sealed class TestPlayer
             var body = root.Add<RigidBody>();
             body.Mass = Mass;
             body.FreezeRotation = true;
+            body.GroundFriction = 1f;
             var capsule = root.Add<CapsuleCollider>();
             capsule.Radius = 0.35f;
             capsule.Height = 1.8f;

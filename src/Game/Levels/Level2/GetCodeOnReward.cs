@@ -43,6 +43,7 @@ public class GetCodeOnReward : Behaviour
 
     private void OnCodeReward()
     {
+        if (_grant is not null) RewardSlot.Release(_grant);
         var bomb = currentBomb;
         if (!bomb.IsAlive() || bomb.isDefused) return;
         if (ShowCodeText is not null)
@@ -54,7 +55,6 @@ public class GetCodeOnReward : Behaviour
         // A hint switched off (the keypad closed) ends its routines; there is no code left to hide then.
         hideRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(HideCodeLater()) : null;
         if (GetCodeButton is not null) GetCodeButton.Interactable = true;
-        AdmobAdsManager.NotifyReward = null;
     }
 
     private IEnumerator HideCodeLater()

@@ -21,6 +21,14 @@ public partial class AdmobAdsManager
     private bool isMediumBannerLoading;
     private int mediumRetryCount;
 
+    // What the screens last asked of each view. Views are reloaded and re-created behind the screens'
+    // backs (the 90 s refresh, a failed load), and each new state must still be the one asked for:
+    // a banner a screen hid stays hidden, the city's banner stays at the bottom.
+    private bool _bannerHidden;
+    private AdPosition _bannerPosition = AdPosition.Top;
+    private bool _mrecShown;
+    private AdPosition _mrecPosition = AdPosition.BottomLeft;
+
     /// <summary>Seconds before the retry after the n-th consecutive failure.</summary>
     public static float RetryWait(int failures) => MathF.Min(ADAPTIVE_RETRY_INTERVAL + 3f * failures, 25f);
 
@@ -31,8 +39,17 @@ public partial class AdmobAdsManager
         if (!isAdmobInitialized || !HasNetwork() || isAdaptiveBannerLoaded || isAdaptiveBannerLoading) return;
         isAdaptiveBannerLoading = true;
         if (AdaptiveBanner is null) Create_AdaptiveBannerView();
-        AdaptiveBanner!.Load();
-        AdaptiveBanner.Show();
+        if (AdaptiveBanner is null) { isAdaptiveBannerLoading = false; return; }
+        AdaptiveBanner.Load();
+        // Shown at once, so it is visible as soon as an ad arrives, unless a screen hid it.
+        ApplyBannerRequest(AdaptiveBanner);
+    }
+
+    private void ApplyBannerRequest(IBannerView view)
+    {
+        view.SetPosition(_bannerPosition);
+        if (_bannerHidden) view.Hide();
+        else view.Show();
     }
 
     public void Create_AdaptiveBannerView()
@@ -40,7 +57,7 @@ public partial class AdmobAdsManager
         if (_bannerNetwork is null) return;
         AdaptiveBanner?.Destroy();
         AdaptiveBanner = null;
-        AdaptiveBanner = _bannerNetwork.CreateBannerView(ADMOB_BANNER_AD_ID, BannerShape.AdaptiveFullWidth, AdPosition.Top);
+        AdaptiveBanner = _bannerNetwork.CreateBannerView(ADMOB_BANNER_AD_ID, BannerShape.AdaptiveFullWidth, _bannerPosition);
         BindAdaptiveBannerEvents(AdaptiveBanner);
     }
 
@@ -91,13 +108,15 @@ public partial class AdmobAdsManager
 
     public void ShowBannerAdmob(AdPosition position)
     {
+        _bannerHidden = false;
+        _bannerPosition = position;
         if (!isAdmobInitialized) return;
-        if (isAdaptiveBannerLoaded && AdaptiveBanner is not null)
+        if (isAdaptiveBannerLoaded || isAdaptiveBannerLoading)
         {
-            AdaptiveBanner.SetPosition(position);
-            AdaptiveBanner.Show();
+            // A view that is loading takes the request now; its ad comes up where it was asked for.
+            if (AdaptiveBanner is not null) ApplyBannerRequest(AdaptiveBanner);
         }
-        else if (!isAdaptiveBannerLoading)
+        else
         {
             LoadBannerAdmob();
         }
@@ -105,6 +124,7 @@ public partial class AdmobAdsManager
 
     public void HideAdaptiveBannerAdmob()
     {
+        _bannerHidden = true;
         AdaptiveBanner?.Hide();
         Log("ZQ >> Admob:smallBanner:Hide");
     }
@@ -127,7 +147,7 @@ public partial class AdmobAdsManager
         if (_bannerNetwork is null) return;
         MediumBanner?.Destroy();
         MediumBanner = null;
-        MediumBanner = _bannerNetwork.CreateBannerView(ADMOB_MEDIUMBANNER_AD_ID, BannerShape.MediumRectangle, AdPosition.BottomLeft);
+        MediumBanner = _bannerNetwork.CreateBannerView(ADMOB_MEDIUMBANNER_AD_ID, BannerShape.MediumRectangle, _mrecPosition);
         BindMRecBannerEvents(MediumBanner);
     }
 
@@ -145,6 +165,12 @@ public partial class AdmobAdsManager
         isMediumBannerLoading = false;
         isMediumBannerLoaded = true;
         Log("MRec → Loaded successfully");
+        // A screen that asked for it while it was loading gets it now.
+        if (_mrecShown && MediumBanner is not null)
+        {
+            MediumBanner.SetPosition(_mrecPosition);
+            MediumBanner.Show();
+        }
     }
 
     private void MediumBanner_HandleOnAdFailedToLoad(ServiceError error)
@@ -169,6 +195,8 @@ public partial class AdmobAdsManager
 
     public void ShowMRecBannerAdmob(AdPosition position)
     {
+        _mrecShown = true;
+        _mrecPosition = position;
         try
         {
             if (!isAdmobInitialized) return;
@@ -190,6 +218,7 @@ public partial class AdmobAdsManager
 
     public void HideMediumBannerAdmob()
     {
+        _mrecShown = false;
         if (MediumBanner is null) return;
         MediumBanner.Hide();
         Log("ZQ >> Admob:mediumBanner:Hide");

@@ -1,3 +1,4 @@
+using Ledgerun.Engine.Scene;
 using Ledgerun.Game.Platform;
 
 namespace Ledgerun.Game.Scripts.Ads;
@@ -89,19 +90,36 @@ public partial class AdmobAdsManager
         ads.RewardReceived += (_, _, _) => GrantReward();
     }
 
+    // Each member of the slot runs on its own: one that throws must not cost the others their reward.
     private void GrantReward()
     {
-        var grant = NotifyReward;
-        if (grant is null) return;
-        try
+        var slot = NotifyReward;
+        if (slot is null) return;
+        foreach (var member in slot.GetInvocationList())
         {
-            grant();
-        }
-        catch (Exception ex)
-        {
-            World.Log.Error($"A reward grant failed: {ex.Message}");
+            var grant = (RewardUserDelegate)member;
+            string name = GrantName(grant);
+            if (grant.Target is Component owner && !owner.IsAlive())
+            {
+                // Its screen was left while the ad was on its way; dropped so it is reported only once.
+                NotifyReward -= grant;
+                World.Log.Warning($"A reward arrived for {name}, whose requester is gone; it is dropped.");
+                continue;
+            }
+            try
+            {
+                grant();
+            }
+            catch (Exception ex)
+            {
+                World.Log.Error($"The reward grant {name} failed: {ex.Message}");
+            }
         }
     }
+
+    private static string GrantName(RewardUserDelegate grant) =>
+        grant.Target is Component owner ? $"{owner.GetType().Name}.{grant.Method.Name} on '{owner.Name}'"
+        : $"{grant.Method.DeclaringType?.Name}.{grant.Method.Name}";
 
     public void ShowRewardedMax()
     {

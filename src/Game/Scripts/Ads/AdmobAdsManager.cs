@@ -49,8 +49,12 @@ public partial class AdmobAdsManager : Behaviour
     /// <summary>Gate of the diagnostic log; off in every build.</summary>
     public bool DebugMode { get; }
 
+    /// <summary>Seconds between the banner network's start-up tries while it has not started.</summary>
+    public const float AdmobRetrySeconds = 20f;
+
     // A start of the banner network is under way: a retry must not start it a second time.
     private bool _admobStarting;
+    private bool _wasOnline;
 
     private World? _world;
     private IBannerAdNetwork? _bannerNetwork;
@@ -78,8 +82,18 @@ public partial class AdmobAdsManager : Behaviour
 
         GetGDPR_Consent();
         _analytics?.SetCollectionEnabled(true);
+        _wasOnline = HasNetwork();
         InitializeAllAds();
         IsAppopenShown = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (isAdmobInitialized || !isInitializationTriggered) return;
+        // The network coming back starts the banner network at once, not at the next timed try.
+        bool online = HasNetwork();
+        if (online && !_wasOnline) TryingtoInitializedAgain();
+        _wasOnline = online;
     }
 
     /// <summary>Asks for both network start-ups, banner network first, once per run.</summary>
@@ -110,6 +124,9 @@ public partial class AdmobAdsManager : Behaviour
         {
             Log("ZQ >> Admob: No network, init skipped (will retry).");
             TryingtoInitializedAgain();
+            // Started offline, the banner network would otherwise stay off for the whole run.
+            CancelScheduled(nameof(RetryAdmobStart));
+            Schedule(nameof(RetryAdmobStart), AdmobRetrySeconds);
             return;
         }
         _bannerNetwork.SetTestDevices(s_testDevices);
@@ -148,6 +165,17 @@ public partial class AdmobAdsManager : Behaviour
 
     public void CanTryAgain() => trytoInitializeOnceMore = true;
 
+    private void RetryAdmobStart()
+    {
+        if (isAdmobInitialized || _admobStarting) return;
+        TryingtoInitializedAgain();
+        if (!isAdmobInitialized && !_admobStarting)
+        {
+            CancelScheduled(nameof(RetryAdmobStart));
+            Schedule(nameof(RetryAdmobStart), AdmobRetrySeconds);
+        }
+    }
+
     /// <summary>The mediation network's start-up; effective once per run.</summary>
     public void InitialMaxlovin()
     {
@@ -157,12 +185,15 @@ public partial class AdmobAdsManager : Behaviour
         {
             Log("Initial Max AppLovin");
             if (_mediation is null) return;
+            _mediation.Initialized -= OnMaxInitialized;
             _mediation.Initialized += OnMaxInitialized;
             _mediation.Start();
         }
-        catch (Exception)
+        catch (Exception ex)
         {
-            // A failing start-up leaves the mediation network off; the rest of the game goes on.
+            // One failed start must not cost the run every full-screen ad: the next request asks again.
+            maxEventsBound = false;
+            World.Log.Warning($"The mediation network did not start ({ex.Message}); it is asked again at the next full-screen request.");
         }
     }
 

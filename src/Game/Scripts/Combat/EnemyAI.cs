@@ -43,6 +43,11 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
     private Routine? _search;
     private WaitSeconds? _searchWait;
 
+    // The wind-up in progress, and what isWaiting held before it began: a wind-up cut short
+    // hands that back, or the enemy would hold itself back for good.
+    private Routine? _windUp;
+    private bool _waitingBeforeWindUp;
+
     internal float TargetDistance => targetDistance;
     internal bool IsPatrolling => isPatrolling;
     internal bool IsIdling => isIdling;
@@ -67,12 +72,26 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
     {
         EnableAI = false;
         OnDeath();
+        EndWindUp();
     }
 
-    // A hit stops every routine, the player search included; an enemy still looking must not go blind for good.
+    // A hit stops every routine, the player search and the wind-up included; an enemy still
+    // looking must not go blind for good.
     private protected override void OnHitTaken()
     {
+        EndWindUp();
         if (_search is not null && Target is null && !isDead) _search = StartRoutine(SearchForPlayer());
+    }
+
+    // Switching the enemy off ends its routines too.
+    protected override void OnDisable() => EndWindUp();
+
+    private void EndWindUp()
+    {
+        if (_windUp is null) return;
+        _windUp.Stop();
+        _windUp = null;
+        isWaiting = _waitingBeforeWindUp;
     }
 
     private IEnumerator SearchForPlayer()
@@ -107,9 +126,19 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
             isPatrolling = false;
             isIdling = false;
             LookAtTarget(Target.Transform);
-            if (d <= range && free && CanAttack) HandleAttack();
+            if (d <= range && free && CanAttack)
+            {
+                // In reach: it plants its feet for the strike.
+                agent.Stop();
+                HandleAttack();
+            }
             else if (d > range && !IsUnderAttack && free) WalkTo(Vector3.Zero, d, range);
-            else if (d <= range && !IsUnderAttack && free && !CanAttack) Ready();
+            else if (d <= range && !IsUnderAttack && free && !CanAttack)
+            {
+                // Told to hold back while already this near: it stays where it stands.
+                agent.Stop();
+                Ready();
+            }
             return;
         }
 
@@ -141,13 +170,18 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
         }
     }
 
-    /// <summary>The chase: walks on the mesh toward the target and stops half a unit outside the range.</summary>
+    /// <summary>
+    /// The chase: walks on the mesh toward the target. With leave to attack it walks on until the
+    /// target is in reach, where the behaviour step stops it (its destination may lag the target by
+    /// the re-aim slack, so stopping short of it could leave the strike out of reach); held back,
+    /// it waits half a unit outside its range.
+    /// </summary>
     public void WalkTo(Vector3 dirToTarget, float distance, float proximityRange)
     {
         if (agent is null || !Target.IsAlive()) return;
         EnemyState = UNITSTATE.RUN;
-        agent.StoppingDistance = proximityRange;
-        if (distance <= proximityRange + WalkStopSlack)
+        agent.StoppingDistance = CanAttack ? 0f : proximityRange;
+        if (distance <= (CanAttack ? proximityRange : proximityRange + WalkStopSlack))
         {
             agent.Stop();
             UnitAnimator?.SetAnimatorFloat(MovementSpeedHash, 0f);
@@ -196,17 +230,21 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
         return homePosition;
     }
 
+    // One wind-up at a time: the lock-on rewrites isWaiting on every search, which must not
+    // start a second strike on top of the one already coming.
     private void HandleAttack()
     {
-        if (!isWaiting && Time.Time - LastAttackTime > AttackInterval) StartRoutine(WaitAndAttack());
+        if (_windUp is null && !isWaiting && Time.Time - LastAttackTime > AttackInterval) _windUp = StartRoutine(WaitAndAttack());
         else if (!IsUnderAttack) Ready();
     }
 
     private IEnumerator WaitAndAttack()
     {
+        _waitingBeforeWindUp = isWaiting;
         isWaiting = true;
         Ready();
         yield return Wait.Seconds(WindUpSeconds);
+        _windUp = null;
         ATTACK();
         isWaiting = false;
     }

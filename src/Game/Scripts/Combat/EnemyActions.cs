@@ -57,6 +57,9 @@ public class EnemyActions : Behaviour
     public bool IsUnderAttack;
     public NavAgent? agent;
 
+    // A knock-down switched the agent off and has not given it back yet.
+    private bool _agentTaken;
+
     private readonly List<Collider> _hits = [];
     private readonly List<IDamagable<AttackDetails>> _struck = [];
 
@@ -147,7 +150,7 @@ public class EnemyActions : Behaviour
         if (d.knockDown)
         {
             CombatHooks.SearchForTarget();
-            StartRoutine(KnockDownSequence(d));
+            StartRoutine(KnockDownSequence(d, d.inflictor));
             return;
         }
         UnitAnimator?.SetAnimatorInteger("HitId", d.HitId);
@@ -161,6 +164,9 @@ public class EnemyActions : Behaviour
         EnemyState = UNITSTATE.HIT;
         LookAtTarget(inflictor);
         Schedule(nameof(Ready), HitRecoveryTime);
+        // The hit cut a knock-down or its stand-up short, and with it the call that gives the
+        // agent back: the recovery gives it back instead, or the enemy would never walk again.
+        if (_agentTaken) Schedule(nameof(NavMeshManager), HitRecoveryTime);
     }
 
     /// <summary>Called after an accepted hit has stopped the component's routines.</summary>
@@ -200,10 +206,15 @@ public class EnemyActions : Behaviour
         if (!isDead) Schedule(nameof(Ready), StandUpTime);
     }
 
-    private IEnumerator KnockDownSequence(AttackDetails d)
+    // The attacker is kept from the hit: another unit may write itself into the shared record meanwhile.
+    private IEnumerator KnockDownSequence(AttackDetails d, SceneObject? inflictor)
     {
         var agentHere = Get<NavAgent>();
-        if (agentHere is not null) agentHere.Enabled = false;
+        if (agentHere is not null)
+        {
+            agentHere.Enabled = false;
+            _agentTaken = true;
+        }
         EnemyState = UNITSTATE.KNOCKDOWN;
         UnitAnimator?.StopAllRoutines();
         yield return Wait.PhysicsStep;
@@ -211,7 +222,7 @@ public class EnemyActions : Behaviour
         UnitAnimator?.SetAnimatorInteger("KnockDown_UpId", d.KnockDown_UpId);
         UnitAnimator?.SetAnimatorTrigger(d.KnockDown_Up);
 
-        var dir = d.inflictor.IsAlive() ? Vectors.Normalize(d.inflictor.Transform.Forward) : Vector3.Zero;
+        var dir = inflictor.IsAlive() ? Vectors.Normalize(inflictor.Transform.Forward) : Vector3.Zero;
         var kv = new Vector3(dir.X * KnockbackForce, KnockdownUpForce, dir.Z * KnockbackForce);
         SetVelocity(kv);
 
@@ -223,11 +234,12 @@ public class EnemyActions : Behaviour
             yield return Wait.PhysicsStep;
         }
 
-        while (VerticalSpeed >= FallingSpeed) yield return Wait.PhysicsStep;
+        var rest = new RestWatch();
+        while (VerticalSpeed >= FallingSpeed && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         UnitAnimator?.SetAnimatorInteger("KnockDown_DownId", d.KnockDown_DownId);
         UnitAnimator?.SetAnimatorTrigger(d.KnockDown_Down);
 
-        while (!IsGrounded()) yield return Wait.PhysicsStep;
+        while (!IsGrounded() && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         UnitAnimator?.SetAnimatorInteger("KnockDown_EndId", d.KnockDown_EndId);
         UnitAnimator?.SetAnimatorTrigger(d.KnockDown_End);
         GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
@@ -263,9 +275,11 @@ public class EnemyActions : Behaviour
     {
         EnemyState = UNITSTATE.IDLE;
         if (Get<NavAgent>() is { } a) a.Enabled = true;
+        _agentTaken = false;
     }
 
     private float VerticalSpeed => Rb?.Velocity.Y ?? 0f;
+    private Vector3 BodyVelocity => Rb?.Velocity ?? Vector3.Zero;
 
     /// <summary>Queues a velocity for the next physics step; the same value twice queues it once.</summary>
     protected internal void SetVelocity(Vector3 velocity)

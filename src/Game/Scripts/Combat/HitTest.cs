@@ -24,6 +24,8 @@ internal static class HitTest
             // An attacker never strikes itself, whatever its mask holds.
             if (c.SceneObject == attacker || struck.Contains(victim)) continue;
             struck.Add(victim);
+            // Records are shared between units: the one striking now is who the victim faces.
+            record.inflictor = attacker;
             victim.Hit(record);
         }
         hits.Clear();

@@ -47,7 +47,7 @@ public partial class PlayerCombat
         {
             hitKnockDownCount = 0;
             StopRoutine(knockDownRoutine);
-            knockDownRoutine = StartRoutine(KnockDownSequence(d));
+            knockDownRoutine = StartRoutine(KnockDownSequence(d, d.inflictor));
             GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voice);
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voice);
             return;
@@ -86,7 +86,8 @@ public partial class PlayerCombat
         Hub?.PlayerAnimator?.SetFloat(MovementSpeedHash, 0f);
     }
 
-    private IEnumerator KnockDownSequence(AttackDetails d)
+    // The attacker is kept from the hit: another unit may write itself into the shared record meanwhile.
+    private IEnumerator KnockDownSequence(AttackDetails d, SceneObject? inflictor)
     {
         State = UNITSTATE.KNOCKDOWN;
         Hub?.UnitAnimator?.StopAllRoutines();
@@ -96,7 +97,7 @@ public partial class PlayerCombat
         animator?.SetInteger("KnockDown_UpId", d.KnockDown_UpId);
         animator?.SetTrigger(d.KnockDown_Up);
 
-        var dir = d.inflictor.IsAlive() ? Vectors.Normalize(d.inflictor.Transform.Forward) : Vector3.Zero;
+        var dir = inflictor.IsAlive() ? Vectors.Normalize(inflictor.Transform.Forward) : Vector3.Zero;
         var v = dir * KnockbackForce;
         v.Y = KnockdownUpForce;
         if (Hub?.PlayerAnimator is { } rootMotion) rootMotion.ApplyRootMotion = false;
@@ -113,11 +114,12 @@ public partial class PlayerCombat
         }
         if (movement is not null) movement.isBeingKnockedBack = false;
 
-        while (!(BodyVelocity.Y < FallingSpeed)) yield return Wait.PhysicsStep;
+        var rest = new RestWatch();
+        while (!(BodyVelocity.Y < FallingSpeed) && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         animator?.SetInteger("KnockDown_DownId", d.KnockDown_DownId);
         animator?.SetTrigger(d.KnockDown_Down);
 
-        while (!IsGrounded()) yield return Wait.PhysicsStep;
+        while (!IsGrounded() && !rest.AtRest(BodyVelocity, Clock.FixedStep)) yield return Wait.PhysicsStep;
         animator?.SetInteger("KnockDown_EndId", d.KnockDown_EndId);
         animator?.SetTrigger(d.KnockDown_End);
         Hub?.UnitAnimator?.ShowDustEffectLand();

@@ -29,8 +29,8 @@ public sealed class GameManager : Behaviour
 
     private static readonly string[] PercentLabels = BuildPercentLabels();
 
-    // One stateless grant shared by every gift request, so the reward slot compares equal across requests.
-    private static AdmobAdsManager.RewardUserDelegate? s_giftReward;
+    // The hub's own grant: repeated requests put the same callback in the slot, and a hub that is gone is known by it.
+    private AdmobAdsManager.RewardUserDelegate? _giftReward;
 
     public InstructionPanel? InstructionPanel;
     public TimerUI? TimerUI;
@@ -214,11 +214,12 @@ public sealed class GameManager : Behaviour
         var ads = AdmobAdsManager.Instance;
         if (!ads.IsAlive()) return;
         ads!.rewardLoadingPanel?.SetActive(true);
-        AdmobAdsManager.NotifyReward = s_giftReward ??= GrantGift;
+        AdmobAdsManager.NotifyReward = _giftReward ??= GrantGift;
     }
 
-    private static void GrantGift()
+    private void GrantGift()
     {
+        AdmobAdsManager.NotifyReward -= _giftReward;
         PrefManager.AddCoins(GiftCoins);
         PrefManager.UpdateCoinUI();
     }
@@ -258,6 +259,5 @@ public sealed class GameManager : Behaviour
     internal static void ResetStatics()
     {
         Instance = null;
-        s_giftReward = null;
     }
 }

@@ -73,7 +73,16 @@ public class qvTarget : Behaviour
     protected override void OnDisable()
     {
         if (debugMode) Log.Info("OnDisable()", this);
+        // Out of the registry no update places the marker again: it would hang where it last was.
+        HideMarker();
         qvTargetManager.Instance?.Deregister(this);
+    }
+
+    // The marker lives under the manager's container, not under the unit, so it goes with the target.
+    protected override void OnDestroy()
+    {
+        if (indicator.IsAlive()) Destroy(indicator.SceneObject);
+        indicator = null;
     }
 
     public virtual void Initialize()

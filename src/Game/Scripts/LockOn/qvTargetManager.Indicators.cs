@@ -67,12 +67,14 @@ public partial class qvTargetManager
     }
 
     // Off screen the marker rides the screen's edge and its pointer faces the target from the centre.
-    // Behind the camera the projection is used as it comes, without mirroring.
+    // Behind the camera the projection comes mirrored through the centre: the marker keeps it as it
+    // comes, the pointer turns the other way, toward the target.
     private static void PinToScreenEdge(qvTarget target, qvIndicator marker, Vector3 p, float width, float height)
     {
         float x = Math.Clamp(p.X, 0f, width);
         float y = Math.Clamp(p.Y, 0f, height);
         var v = new Vector2(x - width * 0.5f, y - height * 0.5f);
+        if (p.Z < 0f) v = -v;
         float length = v.Length();
         v = length > 1e-5f ? v / length : Vector2.Zero;
         float degrees = MathF.Atan2(v.Y, v.X) * RadToDeg;

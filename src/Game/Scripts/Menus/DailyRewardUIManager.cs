@@ -38,6 +38,8 @@ public sealed class DailyRewardUIManager : Behaviour
     private Routine? _bar;
     private Routine? _reset;
     private readonly List<int> _adDays = new();
+    private int _adClaimDay;
+    private AdmobAdsManager.RewardUserDelegate? _adClaim;
     private Action? _claimDone;
 
     public bool CanClaimViaAd => canClaimViaAd;
@@ -150,7 +152,15 @@ public sealed class DailyRewardUIManager : Behaviour
             Log.Info("All rewards claimed!");
             return;
         }
-        AdsBridge.RequestReward(() => AdClaim(next));
+        // The day is fixed at the press; the grant is the panel's own, so a panel that is gone is known by it.
+        _adClaimDay = next;
+        AdsBridge.RequestReward(_adClaim ??= ClaimPressedDay);
+    }
+
+    private void ClaimPressedDay()
+    {
+        AdmobAdsManager.NotifyReward -= _adClaim;
+        AdClaim(_adClaimDay);
     }
 
     private void FreeClaim(int day)
@@ -177,7 +187,6 @@ public sealed class DailyRewardUIManager : Behaviour
         prefs.SetInt(DayKey, day + 1);
         Credit(coins);
         Burst(day, coins);
-        AdmobAdsManager.NotifyReward = null;
     }
 
     // The day's coins go to disk in the same save as the claim: a quit while they fly loses nothing.

@@ -24,8 +24,8 @@ public class MainMenuManager : Behaviour
 
     public static MainMenuManager? Instance;
 
-    // One shared grant, so repeated gift requests put the same callback in the reward slot.
-    private static AdmobAdsManager.RewardUserDelegate? s_giftReward;
+    // The menu's own grant: repeated requests put the same callback in the slot, and a menu that is gone is known by it.
+    private AdmobAdsManager.RewardUserDelegate? _giftReward;
 
     public SceneObject? ExitPanel;
     public SceneObject? MainMenuPanel;
@@ -243,10 +243,11 @@ public class MainMenuManager : Behaviour
 
     // ------------------------------------------------------------------ ads and links
 
-    public void GetCoinOnReward() => AdsBridge.RequestReward(s_giftReward ??= GrantGift);
+    public void GetCoinOnReward() => AdsBridge.RequestReward(_giftReward ??= GrantGift);
 
-    private static void GrantGift()
+    private void GrantGift()
     {
+        AdmobAdsManager.NotifyReward -= _giftReward;
         PrefManager.AddCoins(GiftCoins);
         PrefManager.UpdateCoinUI();
     }
@@ -258,6 +259,5 @@ public class MainMenuManager : Behaviour
     internal static void ResetStatics()
     {
         Instance = null;
-        s_giftReward = null;
     }
 }

@@ -18,7 +18,8 @@ public sealed class ModeManager : Behaviour
 
     public bool IsLocked => Watched < requiredVideos;
 
-    private int Watched => string.IsNullOrEmpty(WATCHED_KEY) ? 0 : World.Preferences.GetInt(WATCHED_KEY, 0);
+    // A count from a damaged or edited file is kept in range: a negative one would ask for extra ads, the top one would wrap.
+    private int Watched => string.IsNullOrEmpty(WATCHED_KEY) ? 0 : World.Preferences.GetInt(WATCHED_KEY, 0, 0, int.MaxValue - 1);
 
     protected override void OnEnable() => Refresh();
 
@@ -33,6 +34,7 @@ public sealed class ModeManager : Behaviour
 
     public void OnRewardSuccess()
     {
+        AdmobAdsManager.NotifyReward -= _grant;
         if (string.IsNullOrEmpty(WATCHED_KEY)) Log.Warning($"Mode '{SceneObject.Name}' has no counter key; its ad is not counted.");
         else
         {
@@ -40,7 +42,6 @@ public sealed class ModeManager : Behaviour
             World.Preferences.Save();
         }
         Refresh();
-        AdmobAdsManager.NotifyReward = null;
     }
 
     private void Refresh()

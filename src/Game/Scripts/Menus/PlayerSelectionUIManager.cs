@@ -50,7 +50,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
         var prefs = World.Preferences;
         for (int n = 0; n < Players.Length; n++)
         {
-            if (prefs.GetInt(ProgressKey(n), 0) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
+            if (prefs.GetInt(ProgressKey(n), 0, 0, int.MaxValue) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
             Players[n]?.SetActive(false);
         }
         int selected = KeepOwnedSelection();
@@ -125,7 +125,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
     {
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
-        int progress = World.Preferences.GetInt(ProgressKey(n), 0);
+        int progress = World.Preferences.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
         if (VideoCounterTxt is not null)
             VideoCounterTxt.Value = progress.ToString(CultureInfo.CurrentCulture) + "/" + RequiredAds[n].ToString(CultureInfo.CurrentCulture);
         if (PlayerPriceTxt is not null) PlayerPriceTxt.Value = PrefManager.FormatCoins(PlayerPrice[n]);
@@ -167,21 +167,18 @@ public sealed class PlayerSelectionUIManager : Behaviour
         // then was closed before its reward and must not keep the button dead.
         if (rewardInProgress && AdsBridge.IsWaiting(ads)) return;
         rewardInProgress = true;
-        _grant ??= GrantCharacter;
-        // Joins whatever the slot holds; taken out first so a repeated request never doubles it.
-        AdmobAdsManager.NotifyReward -= _grant;
-        AdmobAdsManager.NotifyReward += _grant;
-        ads.rewardLoadingPanel?.SetActive(true);
+        // Replaces whatever the slot holds: a grant left there by an ad closed early is not ours to pay.
+        AdsBridge.RequestReward(_grant ??= GrantCharacter);
     }
 
     private void GrantCharacter()
     {
-        rewardInProgress = false;
         AdmobAdsManager.NotifyReward -= _grant;
+        rewardInProgress = false;
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
         var prefs = World.Preferences;
-        int progress = prefs.GetInt(ProgressKey(n), 0);
+        int progress = prefs.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
         if (progress >= RequiredAds[n]) return;
         progress++;
         prefs.SetInt(ProgressKey(n), progress);

@@ -116,6 +116,7 @@ public sealed class SurpriseRewardPopup : Behaviour
 
     private void GrantBonus()
     {
+        AdmobAdsManager.NotifyReward -= _grant;
         if (rewardSequence.Length == 0) return;
         int index = Math.Clamp(currentRewardIndex, 0, rewardSequence.Length - 1);
         int amount = rewardSequence[index];
@@ -125,7 +126,6 @@ public sealed class SurpriseRewardPopup : Behaviour
         currentRewardIndex = (index + 1) % rewardSequence.Length;
         RefreshTiles();
         SurpriseBonusPanel?.SetActive(false);
-        AdmobAdsManager.NotifyReward = null;
 
         var spawner = CashCoinSpawner.Instance;
         if (spawner.IsAlive() && spawner.Parent is not null && !spawner.Parent.SceneObject.IsDestroyed)

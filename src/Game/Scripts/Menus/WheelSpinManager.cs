@@ -76,20 +76,29 @@ public class WheelSpinManager : Behaviour
 
     public void Spin()
     {
+        // A paid spin is one reward: it leaves the slot however it ends.
+        AdmobAdsManager.NotifyReward -= _paidSpin;
         if (isSpinning) return;
         if (rewards.Length == 0 || !wheelTransform.IsAlive())
         {
             Log.Warning($"Wheel '{SceneObject.Name}' has no segments or no wheel; it does not spin.");
             return;
         }
-        isSpinning = true;
-        SetButtons(false);
         int n = rewards.Length;
         float segment = 360f / n;
         float turns = Random.Range(5f, 7f);
         int k = Random.Range(0, n);
         float total = segment * k + turns * 360f + segment * 0.5f;
-        StartRoutine(Rotate(total));
+        // Nothing is committed before the turn is under way: a wheel whose panel is closed cannot
+        // turn, and must not be left marked as spinning with its buttons dead.
+        var rotation = StartRoutine(Rotate(total));
+        if (!rotation.IsRunning)
+        {
+            Log.Warning($"Wheel '{SceneObject.Name}' is not on screen; the spin is skipped.");
+            return;
+        }
+        isSpinning = true;
+        SetButtons(false);
         StartRoutine(FadeSound(fadeIn: true));
         StartRoutine(FadeOutLater());
     }

@@ -48,6 +48,9 @@ public sealed class CameraOrbitController : Behaviour, IPointerDownHandler, IDra
     // The pan slides the view, never the target: a thumb on the joystick plus a finger here must not move the player.
     private Vector3 panOffset;
 
+    private readonly CameraPlacement placement = new();
+    private Camera? camera;
+
     // Pointers that went down on this touch area; only these take part in the two-finger gesture.
     private readonly int[] pointerIds = new int[MaxPointers];
     private readonly Vector2[] pointerPositions = new Vector2[MaxPointers];
@@ -61,6 +64,12 @@ public sealed class CameraOrbitController : Behaviour, IPointerDownHandler, IDra
     internal float VelocityYaw => velocityYaw;
     internal float VelocityPitch => velocityPitch;
     internal Vector3 PanOffset => panOffset;
+
+    /// <summary>The point the camera looks at: the pivot, or below it under a low roof.</summary>
+    internal Vector3 LookPoint => placement.Pivot;
+
+    /// <summary>How near the look point the camera may come.</summary>
+    internal float NearestDistance => placement.MinimumDistance;
 
     internal static void ResetStatics() => Instance = null;
 
@@ -239,30 +248,12 @@ public sealed class CameraOrbitController : Behaviour, IPointerDownHandler, IDra
 
         var r = Rotations.Euler(pitch, yaw, 0f);
         var pivot = target.Position + lookOffset + panOffset + Vector3.Transform(Vector3.UnitX, r) * rightOffset;
-        var wanted = pivot + Vector3.Transform(-Vector3.UnitZ, r) * currentDistance;
-        var position = PullIn(pivot, wanted);
+        if (camera?.Transform != cameraTransform) camera = cameraTransform.SceneObject.Get<Camera>();
+        var position = placement.Place(World.GetSystem<PhysicsWorld>(), target, camera, collisionMask, collisionRadius, pivot, pitch, yaw, currentDistance);
 
         float follow = Math.Clamp(dt * followSmooth, 0f, 1f);
         cameraTransform.Position = Vector3.Lerp(cameraTransform.Position, position, follow);
-        cameraTransform.LookAt(pivot);
-    }
-
-    private Vector3 PullIn(Vector3 pivot, Vector3 wanted)
-    {
-        var offset = wanted - pivot;
-        float length = offset.Length();
-        if (length <= 0f || collisionMask.Bits == 0) return wanted;
-        var direction = offset / length;
-        if (!CastTowardCamera(pivot, direction, length, out float hitDistance)) return wanted;
-        // Never beyond the pivot, however close the hit.
-        return pivot + direction * MathF.Max(hitDistance - 0.1f, 0f);
-    }
-
-    private bool CastTowardCamera(Vector3 origin, Vector3 direction, float length, out float hitDistance)
-    {
-        bool hit = World.GetSystem<PhysicsWorld>().SphereCast(origin, collisionRadius, direction, out var found, length, collisionMask, QueryTriggers.Ignore);
-        hitDistance = hit ? found.Distance : 0f;
-        return hit;
+        cameraTransform.LookAt(placement.Pivot);
     }
 
     private bool ScreenHasPointers()

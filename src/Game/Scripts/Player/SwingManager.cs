@@ -327,6 +327,8 @@ public sealed class SwingManager : Behaviour
     private void DestroyJoint()
     {
         if (joint is null) return;
+        // Let go at once: the destroy waits for the end of the frame, and the steps still to come would hang on it.
+        joint.Enabled = false;
         Destroy(joint);
         joint = null;
     }
