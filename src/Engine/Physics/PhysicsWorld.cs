@@ -103,18 +103,33 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         UpdateTriggers();
     }
 
+    // The transforms of bodies and static geometry list themselves here when they move: every
+    // query takes up scripts' moves first, and with many queries a frame (a shadow ray per
+    // fighter) a walk over every record each time would cost more than the queries.
+    private readonly Scene.MoveList _moved = new();
+
+    private void Watch(Scene.Transform t, BodyRecord rec)
+    {
+        t.Watch = _moved;
+        t.WatchTag = rec;
+    }
+
     /// <summary>Takes up poses that scripts wrote to transforms since the body last moved them.</summary>
     private void SyncTransforms()
     {
+        var moved = _moved.Moved;
+        if (moved.Count == 0) return;
         bool rescaled = false;
-        for (int i = 0; i < _records.Count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            var rec = _records[i];
-            var t = rec.Transform;
+            var t = moved[i];
+            t.Listed = false;
+            if (t.WatchTag is not BodyRecord rec) continue;
             if (t.Version == rec.SyncedVersion || t.SceneObject.IsDestroyed) continue;
             if (t.LossyScale != rec.BuiltScale) { rescaled = true; continue; }
             Teleport(rec);
         }
+        moved.Clear();
         if (!rescaled) return;
         _scratchRecords.Clear();
         for (int i = 0; i < _records.Count; i++)
