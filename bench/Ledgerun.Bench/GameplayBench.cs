@@ -1,28 +1,24 @@
 using Ledgerun.Content;
 using Ledgerun.Engine.Runtime;
-using Ledgerun.Engine.UI;
 using Ledgerun.Sdk;
 
 namespace Ledgerun.Bench;
 
 /// <summary>
-/// The gameplay scene headless at 60 Hz, the hero running up the avenue with the street's five
-/// enemies chasing, giving up and patrolling on the nav mesh behind him, the ATM thief kicking away.
+/// Free roam with the street's five enemies chasing the hero round his loop of the avenue: the
+/// movement, the physics, the chase on the nav mesh, the lock-on and the camera all busy.
 /// </summary>
 public static class GameplayBench
 {
     public static IEnumerable<(string, double, string)> Run()
     {
-        using var world = new World(new WorldOptions { LogSinks = [] });
-        GameContent.Register(world);
-        world.LoadSceneNow(GameContent.GameplayIndex);
-        world.Tick(1f / 60f);
-        // Running keeps the movement, the physics and the camera busy; the avenue is long enough for the run.
-        world.FindFirst<Joystick>()?.SetExternalInput(new Vector2(0f, 1f));
-        // A long warm-up: the chase and the first scuffles between enemies grow the engine's buffers once, some ten seconds in.
-        var r = Measure.Frames(() => world.Tick(1f / 60f), warmup: 900, frames: 1800);
+        using var roam = new FreeRoam();
+        var r = Measure.Settled(roam.Tick, frames: 3600);
         yield return ("gameplay_frame_us", r.MedianUs, "us");
+        yield return ("gameplay_frame_p99_us", r.P99Us, "us");
         yield return ("gameplay_alloc_bytes_per_frame", r.AllocPerFrame, "bytes");
+        yield return ("gameplay_warmup_frames", r.WarmupFrames, "frames");
+        yield return ("gameplay_enemies", roam.Enemies, "count");
 
         // The same city with the simulated ad services running on its frames, as the executable runs it:
         // whatever they allocate per frame piles up in a window between collections.

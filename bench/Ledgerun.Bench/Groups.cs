@@ -11,6 +11,7 @@ public static class Groups
         ["ui"] = UiBench.Run,
         ["gameplay"] = GameplayBench.Run,
         ["lockon"] = LockOnBench.Run,
+        ["crowd"] = CrowdBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -20,7 +20,7 @@ public static class LockOnBench
         }
     }
 
-    private static (double MedianUs, double P95Us, double P99Us, double AllocPerFrame) RunWith(int count)
+    private static Measure.Result RunWith(int count)
     {
         using var world = new World(new WorldOptions { LogSinks = [] });
         world.CreateObject("Main Camera").Add<Camera>().IsMain = true;

@@ -34,7 +34,7 @@ public static class ContentEntry
         if (world.Scenes.Get(first) is null)
         {
             world.Log.Error($"Game content registered no scene {first}; running the demo scene.");
-            DemoScene.Register(world, options.DemoBoxes);
+            DemoScene.Register(world, extraBoxes: 0);
             world.LoadSceneNow(0);
             return false;
         }

@@ -17,7 +17,7 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
     public bool Stats { get; private set; }
-    /// <summary>Boxes added to the demo scene, to measure the renderer under load.</summary>
+    /// <summary>Boxes drawn by raylib alone in a bare loop (no game), the yardstick for the renderer's frame times.</summary>
     public int DemoBoxes { get; private set; }
     public bool ShowHelp { get; private set; }
 

@@ -19,6 +19,12 @@ public static class Program
             Console.WriteLine(AdNetworkOptions.Usage);
             return ExitCodes.Ok;
         }
+        if (options.DemoBoxes > 0)
+        {
+            if (options.Headless) return UsageError("--demo-boxes needs a window; drop --headless");
+            if (!DisplayProbe.Available(environment)) return Failure(ExitCodes.NoDisplay, DisplayProbe.Missing);
+            return BareBoxLoop.Run(options);
+        }
         var adSettings = AdNetworkOptions.Parse(options.Extra, out var unknown, out string? adError, out bool adFileUnreadable);
         if (adSettings is null && adFileUnreadable) return Failure(ExitCodes.IoError, adError);
         if (adSettings is null || unknown.Count > 0) return UsageError(adError ?? $"unknown option: {string.Join(' ', unknown)}");

@@ -19,9 +19,10 @@ public sealed class WindowHost
     private readonly FrameStats _stats = new();
     // Where a frame's time goes, for --stats: the 3-D pass, the UI, and the hand-over to the
     // display (which, with a software rasteriser, is where the pixels get filled).
-    private readonly FrameStats _sceneStats = new();
-    private readonly FrameStats _uiStats = new();
-    private readonly FrameStats _presentStats = new();
+    // Sampled over the same frames as the whole frame's times: from the end of its warm-up on.
+    private readonly FrameStats _sceneStats = new(warmUpFrames: 0, warmUpSeconds: 0);
+    private readonly FrameStats _uiStats = new(warmUpFrames: 0, warmUpSeconds: 0);
+    private readonly FrameStats _presentStats = new(warmUpFrames: 0, warmUpSeconds: 0);
     private SceneRenderer? _scene;
     private FontBook? _fonts;
     private UiRenderer? _ui;
@@ -123,8 +124,7 @@ public sealed class WindowHost
         if (_options.Stats)
         {
             Console.WriteLine(_stats.Summary());
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"median 3-D pass: {_sceneStats.Quantile(0.5) * 1000:0.00} ms, UI: {_uiStats.Quantile(0.5) * 1000:0.00} ms, present: {_presentStats.Quantile(0.5) * 1000:0.00} ms, shapes drawn: {_scene.LastDrawnShapes}"));
+            Console.WriteLine($"median / 95th / 99th percentile, {_sceneStats.Split("3-D pass")}, {_uiStats.Split("UI")}, {_presentStats.Split("present")}, shapes drawn: {_scene.LastDrawnShapes}");
         }
         if (audio is not null)
         {
@@ -150,7 +150,7 @@ public sealed class WindowHost
             long sceneDone = Stopwatch.GetTimestamp();
             _ui!.Draw(world, w, h);
             long uiDone = Stopwatch.GetTimestamp();
-            if (_options.Stats)
+            if (_options.Stats && !_stats.InWarmUp)
             {
                 _sceneStats.Add(Stopwatch.GetElapsedTime(start, sceneDone).TotalSeconds);
                 _uiStats.Add(Stopwatch.GetElapsedTime(sceneDone, uiDone).TotalSeconds);
@@ -161,7 +161,7 @@ public sealed class WindowHost
         {
             long present = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (_options.Stats) _presentStats.Add(Stopwatch.GetElapsedTime(present).TotalSeconds);
+            if (_options.Stats && !_stats.InWarmUp) _presentStats.Add(Stopwatch.GetElapsedTime(present).TotalSeconds);
         }
     }
 

@@ -64,7 +64,8 @@ public sealed class FightTests
         bool blinked = false;
         for (int i = 0; i < 60 * 60 && fallen?.SceneObject.IsDestroyed != true; i++)
         {
-            if (i % 8 == 0) g.Host.Input.KeyDown(Key.J);
+            // Punches until one falls: the street stands round the hero, so a combo can catch more than one.
+            if (i % 8 == 0 && fallen is null) g.Host.Input.KeyDown(Key.J);
             else if (i % 8 == 2) g.Host.Input.KeyUp(Key.J);
             g.Host.Step();
             foreach (var e in seen)

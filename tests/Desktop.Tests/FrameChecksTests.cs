@@ -5,23 +5,32 @@ namespace Ledgerun.Desktop.Tests;
 public class FrameChecksTests
 {
     [Fact]
-    public void Median_and_95th_percentile_follow_the_nearest_rank()
+    public void Quantiles_follow_the_nearest_rank_over_the_frames_after_the_warm_up()
     {
-        var stats = new FrameStats();
+        var stats = new FrameStats(warmUpFrames: 20, warmUpSeconds: 0.5);
+        // Slow first frames while the runtime compiles: 20 frames are not yet half a second, so the warm-up runs to frame 25.
+        for (int i = 0; i < 25; i++) stats.Add(0.02);
         for (int i = 1; i <= 100; i++) stats.Add(i / 1000.0);
 
         Assert.Equal(0.050, stats.Quantile(0.5), 9);
         Assert.Equal(0.095, stats.Quantile(0.95), 9);
-        Assert.Contains("median frame: 50.00 ms", stats.Summary());
+        Assert.Equal(0.099, stats.Quantile(0.99), 9);
+        Assert.Equal(125, stats.FramesRun);
+        Assert.Equal(100, stats.FramesSampled);
+        string summary = stats.Summary();
+        Assert.Contains("frames run: 125, frames sampled: 100 (after 25 warm-up)", summary);
+        Assert.Contains("median frame: 50.00 ms", summary);
+        Assert.Contains("99th percentile: 99.00 ms", summary);
     }
 
     [Fact]
     public void A_full_buffer_keeps_the_newest_frames()
     {
-        var stats = new FrameStats(capacity: 16);
+        var stats = new FrameStats(capacity: 16, warmUpFrames: 0, warmUpSeconds: 0);
         for (int i = 0; i < 40; i++) stats.Add(i < 30 ? 1.0 : 0.001);
 
         Assert.True(stats.Count <= 16);
+        Assert.Equal(40, stats.FramesSampled); // the count says what ran, not what the buffer kept
         Assert.Equal(0.001, stats.Quantile(0.0), 9);
     }
 

@@ -56,6 +56,9 @@ public static class GameplayScene
         settings.FogEnd = 320f;
         settings.Relight();
         settings.GroundProbe = GroundBelow(world);
+        // The street enemies keep apart on their own (their nav agents make room for each other):
+        // their bodies need not collide, which would only press capsules into each other in a crowd.
+        world.GetSystem<PhysicsWorld>().IgnoreLayerCollision(ContentLayers.Enemy, ContentLayers.Enemy);
 
         var sun = scene.Create("Sun").Add<Light>();
         sun.Transform.Rotation = Rotations.Euler(48f, -38f, 0f);

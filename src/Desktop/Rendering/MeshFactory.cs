@@ -38,8 +38,11 @@ public static unsafe class MeshFactory
         }
     }
 
-    /// <summary>How many levels of detail a shape comes in: the round ones get coarser far away.</summary>
-    public static int DetailLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 3 : 1;
+    /// <summary>
+    /// How many levels of detail a shape comes in: the round ones get coarser far away. The
+    /// coarsest is for the limbs of figures, whose parts are small on screen however near.
+    /// </summary>
+    public static int DetailLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 4 : 1;
 
     /// <summary>The shape at a level of detail: 0 the finest, for shapes that fill much of the view.</summary>
     public static Mesh Create(PrimitiveMesh kind, int detail = 0)
@@ -62,8 +65,8 @@ public static unsafe class MeshFactory
         detail = Math.Clamp(detail, 0, DetailLevels(kind) - 1);
         // Segments around and rings from pole to pole at each level; the finest matches what a
         // shape filling much of the screen needs, the coarsest what a few dozen pixels need.
-        int around = detail switch { 0 => 18, 1 => 12, _ => 8 };
-        int rings = detail switch { 0 => 12, 1 => 8, _ => 6 };
+        int around = detail switch { 0 => 18, 1 => 12, 2 => 8, _ => 6 };
+        int rings = detail switch { 0 => 12, 1 => 8, 2 => 6, _ => 4 };
         switch (kind)
         {
             case PrimitiveMesh.Box: Box(b); break;

@@ -11,7 +11,9 @@ namespace Ledgerun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3-D part: shapes, sprites, the sky, blob shadows, particles and lines, as a
-/// few instanced draws per mesh under one lit shader with fog. Written for a window that may be
+/// few instanced draws per mesh under one lit shader with fog. Geometry that never moves (the
+/// city) is worked out once (<see cref="StaticCity"/>) and culled patch by patch; what moves is
+/// packed anew each frame. Written for a window that may be
 /// drawn by a software rasteriser, where triangles and pixels cost CPU time: shapes out of view,
 /// hidden behind big boxes (<see cref="OcclusionBuffer"/>) or too small to show their roundness
 /// are left out or drawn coarser, opaque shapes go nearest first, and the sky fills only what
@@ -20,20 +22,23 @@ namespace Ledgerun.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int PassCount = 6;
-    private const int MaxDetail = 3;
+    private const int MaxDetail = 4;
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
 
     // Below these sizes on screen (the shape's diameter in pixels) a round shape takes its next coarser mesh.
     private const float FineDetailPixels = 100f;
     private const float CoarseDetailPixels = 24f;
-    private const float FigureFineDetailPixels = 500f;
-    private const float FigureCoarseDetailPixels = 120f;
+    // Figures take their round parts one level coarser than other shapes, and only a figure
+    // filling most of the screen's height gets the finer of those: its limbs are a small share of it.
+    private const float FigureFineDetailPixels = 600f;
+    private const float FigureCoarseDetailPixels = 160f;
 
     private readonly Mesh[] _meshes; // by kind × detail level
     private readonly InstanceBatch[] _batches; // by mesh × pass × where the fog is worked out (per vertex, per pixel)
     private readonly LitProgram _lit;
     private readonly LitProgram _litFogged;
     private readonly LitProgram _blob;
+    private readonly StaticCity _city = new();
     private readonly SkyProgram _daySky;
     private readonly SkyProgram _starrySky;
     private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
@@ -107,6 +112,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         try
         {
             SetLighting(settings, RaylibSpace.Point(lightDir), sunColor);
+            _city.Update(registry);
             Collect(registry);
             DrawOpaque();
             // After the opaque shapes, so that the depth test skips every pixel they cover.
@@ -154,34 +160,44 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Length; i++) _batches[i].Count = 0;
         int drawn = 0;
 
-        // First the shapes in view, with the big opaque boxes drawn into the occlusion buffer;
-        // then whatever those boxes hide is left out.
-        var meshes = registry.Meshes;
-        if (_inView.Length < meshes.Count)
+        // First the city's big boxes in view drawn into the occlusion buffer, then the city and the
+        // moving shapes in view, leaving out whatever those boxes hide.
+        _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
+        var occluders = _city.Occluders;
+        for (int i = 0; i < occluders.Count; i++)
         {
-            _inView = new int[meshes.Count * 2];
-            _worlds = new Matrix4x4[meshes.Count * 2];
-            _depths = new float[meshes.Count * 2];
-            _radii = new float[meshes.Count * 2];
+            var world = occluders[i];
+            if (InView(world, new Vector3(0.5f), out float depth, out float radius)
+                && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near))
+                _occlusion.AddBox(world);
+        }
+        drawn += CollectCity();
+
+        var moving = registry.MovingMeshes;
+        var loose = _city.Loose;
+        int total = moving.Count + loose.Count;
+        if (_inView.Length < total)
+        {
+            _inView = new int[total * 2];
+            _worlds = new Matrix4x4[total * 2];
+            _depths = new float[total * 2];
+            _radii = new float[total * 2];
         }
         int inView = 0;
-        _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
-        for (int i = 0; i < meshes.Count; i++)
+        for (int i = 0; i < total; i++)
         {
-            var r = meshes[i];
+            var r = i < moving.Count ? moving[i] : loose[i - moving.Count];
             var world = r.Transform.WorldMatrix;
             if (!InView(world, r.LocalExtents, out float depth, out float radius)) continue;
             _inView[inView] = i;
             _worlds[inView] = world;
             _depths[inView] = depth;
             _radii[inView++] = radius;
-            if (r.Mesh == PrimitiveMesh.Box && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near)
-                && (r.GetMaterial(0) ?? FallbackMaterial) is { Shading: not Shading.BlobShadow, Color.A: >= 0.999f })
-                _occlusion.AddBox(world);
         }
         for (int n = 0; n < inView; n++)
         {
-            var r = meshes[_inView[n]];
+            int index = _inView[n];
+            var r = index < moving.Count ? moving[index] : loose[index - moving.Count];
             ref var world = ref _worlds[n];
             float depth = _depths[n];
             var kind = r.Mesh;
@@ -192,9 +208,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             float fourth;
             if (material.Shading == Shading.BlobShadow) { pass = RenderPass.Blob; fourth = color.A; }
             else if (color.A < 0.999f) { pass = material.Shading == Shading.Lit ? RenderPass.LitClear : RenderPass.UnlitClear; fourth = color.A; }
-            else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = Glow(material); }
+            else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = StaticCity.Glow(material); }
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
-            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
+            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(StaticCity.RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
             float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
             RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass, PixelFog(world.Translation, _radii[n])).Next(key));
             drawn++;
@@ -250,8 +266,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var bounds = root * Matrix4x4.CreateTranslation(0f, 0.9f, 0f);
         if (!InView(bounds, FigureExtents, out float depth, out float radius)) return 0;
         if (_occlusion.Occluders > 0 && _occlusion.IsHidden(bounds, FigureExtents)) return 0;
-        // One level for the whole figure, by its height on screen: its limbs are a small share of that.
-        int detail = DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
+        // One level for the whole figure, by its height on screen.
+        int detail = 1 + DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
         bool pixelFog = PixelFog(bounds.Translation, radius);
         var parts = figure.Parts;
         for (int p = 0; p < parts.Count; p++)
@@ -271,12 +287,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             };
             var world = Matrix4x4.CreateScale(size) * figure.GetPartWorldMatrix(p);
             var material = figure.GetPartMaterial(p) ?? FallbackMaterial;
-            RaylibSpace.PackInstance(world, material.Color, Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque, pixelFog).Next(depth));
+            RaylibSpace.PackInstance(world, material.Color, StaticCity.Glow(material), out Batch(Slot(kind, detail), RenderPass.LitOpaque, pixelFog).Next(depth));
         }
         // Figures are what moves about the city: each gets a soft spot below unless it brings its own.
         if (figure.SceneObject.Get<BlobShadow>() is null
-            && BlobShadow.TryGetSpot(figure.World, figure.Transform.Position + new Vector3(0f, 0.3f, 0f), 0.45f, 0.5f, 12f,
-                out var point, out var normal, out float spotRadius, out float strength))
+            && figure.TryGetShadowSpot(out var point, out var normal, out float spotRadius, out float strength))
             AddShadow(point, normal, spotRadius, strength);
         return parts.Count;
     }
@@ -291,16 +306,6 @@ public sealed unsafe class SceneRenderer : IDisposable
                     * Matrix4x4.CreateTranslation(point + up * 0.03f);
         if (!InView(world, new Vector3(0.5f, 0f, 0.5f), out _, out _)) return;
         RaylibSpace.PackInstance(world, Color.Black, strength, out Batch(Slot(PrimitiveMesh.Disc, 0), RenderPass.Blob, pixelFog: true).Next());
-    }
-
-    // The glow of a lit material: how much its emission adds, as a share of its own colour.
-    private static float Glow(Material m)
-    {
-        var e = m.Emission;
-        float em = MathF.Max(e.R, MathF.Max(e.G, e.B));
-        if (em <= 0f) return 0f;
-        float c = MathF.Max(m.Color.R, MathF.Max(m.Color.G, m.Color.B));
-        return c <= 1e-3f ? 0f : em / c;
     }
 
     private InstanceBatch Batch(int slot, RenderPass pass, bool pixelFog) => _batches[((slot * PassCount) + (int)pass) * 2 + (pixelFog ? 1 : 0)];
@@ -324,16 +329,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         return pixels >= finePixels ? 0 : pixels >= coarsePixels ? 1 : 2;
     }
 
-    // The diameter of a shape's round cross-section: what its number of segments has to serve.
-    private static float RoundDiameter(in Matrix4x4 world, PrimitiveMesh kind)
-    {
-        float x = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
-        float z = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
-        float d = MathF.Max(x, z);
-        if (kind == PrimitiveMesh.Sphere) d = MathF.Max(d, world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
-        return MathF.Sqrt(d);
-    }
-
     // A sphere around the posed shape against the view's frustum (and the fog's end); gives the
     // sphere's view depth and radius for the level of detail.
     private bool InView(in Matrix4x4 world, Vector3 extents, out float depth, out float radius)
@@ -345,6 +340,43 @@ public sealed unsafe class SceneRenderer : IDisposable
         var v = Vector3.Transform(world.Translation, _view);
         depth = v.Z;
         radius = r;
+        if (v.Z + r < _near || v.Z - r > _far) return false;
+        if (MathF.Abs(v.X) - _tanX * v.Z > r * _secX) return false;
+        if (MathF.Abs(v.Y) - _tanY * v.Z > r * _secY) return false;
+        return true;
+    }
+
+    // The city: whole patches out of view or hidden go at once; of the rest, each shape in view
+    // and not hidden goes into its batch, already packed.
+    private int CollectCity()
+    {
+        var shapes = _city.Shapes;
+        var patches = _city.Patches;
+        int drawn = 0;
+        bool occluded = _occlusion.Occluders > 0;
+        for (int p = 0; p < patches.Count; p++)
+        {
+            var patch = patches[p];
+            if (!InViewSphere(patch.Centre, patch.Radius, out _)) continue;
+            if (occluded && _occlusion.IsHidden(patch.Box, new Vector3(0.5f))) continue;
+            for (int i = patch.Start; i < patch.Start + patch.Count; i++)
+            {
+                ref readonly var s = ref shapes[i];
+                if (!InViewSphere(s.Centre, s.Radius, out float depth)) continue;
+                if (occluded && _occlusion.IsHidden(s.World, s.Extents)) continue;
+                int detail = MeshFactory.DetailLevels(s.Kind) > 1 ? DetailFor(s.Diameter, depth, FineDetailPixels, CoarseDetailPixels) : 0;
+                Batch(Slot(s.Kind, detail), s.Pass, PixelFog(s.Centre, s.Radius)).Next(depth) = s.Packed;
+                drawn++;
+            }
+        }
+        return drawn;
+    }
+
+    // A sphere in the world against the view's frustum (and the fog's end).
+    private bool InViewSphere(Vector3 centre, float r, out float depth)
+    {
+        var v = Vector3.Transform(centre, _view);
+        depth = v.Z;
         if (v.Z + r < _near || v.Z - r > _far) return false;
         if (MathF.Abs(v.X) - _tanX * v.Z > r * _secX) return false;
         if (MathF.Abs(v.Y) - _tanY * v.Z > r * _secY) return false;

@@ -16,7 +16,17 @@ public sealed class Figure : Renderer
     private readonly Transform?[] _bones = new Transform?[FigureRig.BoneCount];
     private FigureRig _rig = FigureRig.Default;
 
+    private ShadowGround _shadowGround;
+
     public Figure() => Materials = DefaultMaterials();
+
+    /// <summary>
+    /// The soft spot under a figure that brings no shadow of its own: hosts draw it there. The
+    /// ground below is looked for again only when the figure's height changes or it has moved on.
+    /// </summary>
+    public bool TryGetShadowSpot(out Vector3 point, out Vector3 normal, out float radius, out float strength) =>
+        BlobShadow.TryGetSpot(World, Transform.Position + new Vector3(0f, 0.3f, 0f), 0.45f, 0.5f, 12f, ref _shadowGround,
+            out point, out normal, out radius, out strength);
 
     /// <summary>The skeleton and parts; set it when building the object (a later change re-seats the bones).</summary>
     public FigureRig Rig

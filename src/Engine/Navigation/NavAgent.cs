@@ -46,6 +46,20 @@ public sealed class NavAgent : Component
     /// <summary>Height of the object's origin above the ground it stands on.</summary>
     public float BaseOffset { get; set; }
 
+    /// <summary>
+    /// How far other agents keep from this one's centre (0: they walk through it). Unless set, the
+    /// radius of the capsule on the same object, else <see cref="DefaultRadius"/>.
+    /// </summary>
+    public float Radius
+    {
+        get => _radius ?? BodyRadius();
+        set => _radius = MathF.Max(0f, value);
+    }
+    private float? _radius;
+    private Physics.CapsuleCollider? _capsule;
+
+    public const float DefaultRadius = 0.4f;
+
     /// <summary>The point walked to (on the mesh); setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
     {
@@ -92,12 +106,25 @@ public sealed class NavAgent : Component
 
     private Vector3 Feet => Transform.Position - new Vector3(0f, BaseOffset, 0f);
 
+    internal Vector3 FeetPosition => Feet;
+
+    private float BodyRadius()
+    {
+        if (_capsule is not { IsDestroyed: false } capsule) return DefaultRadius;
+        var s = Transform.LossyScale;
+        return capsule.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+    }
+
+    /// <summary>A small move sideways (the crowd making room), kept on the path being walked.</summary>
+    internal void Nudge(Vector3 feet) => Write(feet);
+
     // ------------------------------------------------------------------ lifecycle
 
     protected override void OnEnable()
     {
         var system = System;
         system.Agents.Add(this);
+        _capsule = Get<Physics.CapsuleCollider>();
         _onMesh = false;
         _placedOnMesh = 0;
         _hasLastWritten = false;

@@ -12,6 +12,7 @@ namespace Ledgerun.Engine.Navigation;
 public sealed class NavigationSystem : WorldSystem
 {
     private readonly Queue<NavAgent> _replans = new();
+    private readonly CrowdSeparation _separation = new();
     private NavMesh? _mesh;
 
     internal LiveList<NavAgent> Agents { get; } = new();
@@ -74,6 +75,7 @@ public sealed class NavigationSystem : WorldSystem
                 try { a.Step(dt, _mesh); }
                 catch (Exception ex) { World.Lifecycle.Report(a, "NavAgent", ex); }
             }
+            if (_mesh is not null && dt > 0f) _separation.Run(list, _mesh);
         }
         finally { list.EndPass(); }
     }

@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld
         jb.Position = t.Position.ToJ();
         jb.Orientation = t.Rotation.ToJ();
         var rec = new BodyRecord(jb, rb, t) { SyncedVersion = t.Version, BuiltScale = t.LossyScale };
+        Watch(t, rec);
         jb.Tag = rec;
         jb.BeginCollide += _onBeginCollide;
         rb.Record = rec;
@@ -187,6 +188,7 @@ public sealed partial class PhysicsWorld
             jb.Position = t.Position.ToJ();
             jb.Orientation = t.Rotation.ToJ();
             rec = new BodyRecord(jb, null, t) { SyncedVersion = t.Version, BuiltScale = t.LossyScale };
+            Watch(t, rec);
             jb.Tag = rec;
             jb.BeginCollide += _onBeginCollide;
         }
@@ -242,6 +244,11 @@ public sealed partial class PhysicsWorld
     private void RemoveRecord(BodyRecord rec)
     {
         _records.Remove(rec);
+        if (ReferenceEquals(rec.Transform.WatchTag, rec))
+        {
+            rec.Transform.Watch = null;
+            rec.Transform.WatchTag = null;
+        }
         _massDirty.Remove(rec);
         ForgetFrictionTuner(rec);
         rec.Body.BeginCollide -= _onBeginCollide;

@@ -103,18 +103,33 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         UpdateTriggers();
     }
 
+    // The transforms of bodies and static geometry list themselves here when they move: every
+    // query takes up scripts' moves first, and with many queries a frame (a shadow ray per
+    // fighter) a walk over every record each time would cost more than the queries.
+    private readonly Scene.MoveList _moved = new();
+
+    private void Watch(Scene.Transform t, BodyRecord rec)
+    {
+        t.Watch = _moved;
+        t.WatchTag = rec;
+    }
+
     /// <summary>Takes up poses that scripts wrote to transforms since the body last moved them.</summary>
     private void SyncTransforms()
     {
+        var moved = _moved.Moved;
+        if (moved.Count == 0) return;
         bool rescaled = false;
-        for (int i = 0; i < _records.Count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            var rec = _records[i];
-            var t = rec.Transform;
+            var t = moved[i];
+            t.Listed = false;
+            if (t.WatchTag is not BodyRecord rec) continue;
             if (t.Version == rec.SyncedVersion || t.SceneObject.IsDestroyed) continue;
             if (t.LossyScale != rec.BuiltScale) { rescaled = true; continue; }
             Teleport(rec);
         }
+        moved.Clear();
         if (!rescaled) return;
         _scratchRecords.Clear();
         for (int i = 0; i < _records.Count; i++)
@@ -127,15 +142,44 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Flush();
     }
 
+    // A script's move of a body by no more than this (a walk step, a push apart) is taken up
+    // without discarding the body's contacts or re-sorting it in the broad phase.
+    private const float SmallMove = 0.5f;
+    private const float SmallTurnCos = 0.966f; // cos 15° of the half angle: 30° of turn
+
     private void Teleport(BodyRecord rec)
     {
         var t = rec.Transform;
-        rec.Body.Position = t.Position.ToJ();
-        rec.Body.Orientation = t.Rotation.ToJ();
+        var jb = rec.Body;
         rec.SyncedVersion = t.Version;
-        // Queries in the same frame must find the body where the script put it.
-        var shapes = rec.Body.Shapes;
-        for (int i = 0; i < shapes.Count; i++) _jitter.DynamicTree.Update(shapes[i]);
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var oldRotation = jb.Orientation.ToNumerics();
+        bool small = Vector3.DistanceSquared(position, jb.Position.ToNumerics()) <= SmallMove * SmallMove
+                     && MathF.Abs(Quaternion.Dot(rotation, oldRotation)) >= SmallTurnCos;
+        if (!small)
+        {
+            jb.Position = position.ToJ();
+            if (rotation != oldRotation) jb.Orientation = rotation.ToJ();
+            return; // the setters have brought the broad phase up to date
+        }
+        ref var data = ref jb.Data;
+        data.Position = position.ToJ();
+        data.Orientation = rotation.ToJ();
+        if (!jb.IsActive) jb.SetActivationState(true);
+        // Queries in the same frame must find the body where the script put it. The tree finds a
+        // shape by its leaf's box, kept a little larger than the shape: only a move out of it
+        // needs the re-insertion; within it the shape's own box is enough.
+        var tree = _jitter.DynamicTree;
+        var shapes = jb.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            var box = shape.WorldBoundingBox;
+            int node = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
+            if (node < 0 || !tree.Nodes[node].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
     }
 
     private void ApplyQueued(float dt)

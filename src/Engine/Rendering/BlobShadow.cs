@@ -16,16 +16,36 @@ public sealed class BlobShadow : Component
 
     public float MaxHeight { get; set; } = 12f;
 
+    private ShadowGround _ground;
+
     protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
     protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 
     /// <summary>Where the spot lies now; false when there is no ground within reach.</summary>
     public bool TryGetSpot(out Vector3 point, out Vector3 normal, out float radius, out float strength) =>
-        TryGetSpot(World, Transform.Position, Radius, Strength, MaxHeight, out point, out normal, out radius, out strength);
+        TryGetSpot(World, Transform.Position, Radius, Strength, MaxHeight, ref _ground, out point, out normal, out radius, out strength);
 
     /// <summary>The spot below any point, for hosts that shade things without a shadow component (figures).</summary>
     public static bool TryGetSpot(Runtime.World world, Vector3 from, float baseRadius, float baseStrength, float maxHeight,
         out Vector3 point, out Vector3 normal, out float radius, out float strength)
+    {
+        ShadowGround fresh = default;
+        return TryGetSpot(world, from, baseRadius, baseStrength, maxHeight, ref fresh, out point, out normal, out radius, out strength);
+    }
+
+    /// <summary>The spot below a point, casting a ray only when the cache's ground may no longer hold.</summary>
+    public static bool TryGetSpot(Runtime.World world, Vector3 from, float baseRadius, float baseStrength, float maxHeight, ref ShadowGround ground,
+        out Vector3 point, out Vector3 normal, out float radius, out float strength)
+    {
+        if (!ground.TryReuse(from, out bool hit, out point, out normal))
+        {
+            hit = Probe(world, from, maxHeight, out point, out normal);
+            ground.Store(from, hit, point, normal);
+        }
+        return Shade(from, baseRadius, baseStrength, maxHeight, hit, point, out radius, out strength);
+    }
+
+    private static bool Probe(Runtime.World world, Vector3 from, float maxHeight, out Vector3 point, out Vector3 normal)
     {
         var probe = RenderSettings.Of(world).GroundProbe;
         bool hit;
@@ -46,6 +66,11 @@ public sealed class BlobShadow : Component
             normal = Vector3.UnitY;
             hit = from.Y >= 0f;
         }
+        return hit;
+    }
+
+    private static bool Shade(Vector3 from, float baseRadius, float baseStrength, float maxHeight, bool hit, Vector3 point, out float radius, out float strength)
+    {
         float height = from.Y - point.Y;
         if (!hit || height > maxHeight || height < -0.01f || maxHeight <= 0f)
         {

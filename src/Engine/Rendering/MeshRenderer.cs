@@ -5,7 +5,42 @@ namespace Ledgerun.Engine.Rendering;
 /// <summary>Draws one of the built-in shapes with its first material, posed and scaled by its object.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+    private PrimitiveMesh _mesh = PrimitiveMesh.Box;
+    private bool _static;
+
+    public PrimitiveMesh Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (_mesh == value) return;
+            _mesh = value;
+            StaticChanged();
+        }
+    }
+
+    /// <summary>
+    /// Set on geometry that never moves (the city): the host may build it once into merged
+    /// meshes. Its object must then keep its pose; showing, hiding and material changes still count.
+    /// </summary>
+    public bool Static
+    {
+        get => _static;
+        set
+        {
+            if (_static == value) return;
+            bool wasStatic = _static;
+            _static = value;
+            if (IsVisible) RenderRegistry.Of(World).Restatic(this, wasStatic);
+        }
+    }
+
+    protected override void OnMaterialsChanged() => StaticChanged();
+
+    private void StaticChanged()
+    {
+        if (_static && IsVisible) RenderRegistry.Of(World).MarkStaticChanged();
+    }
 
     /// <summary>Half the shape's size in its own units, before the object's scale.</summary>
     public Vector3 LocalExtents => Mesh switch

@@ -11,6 +11,8 @@ public sealed class RenderRegistry : WorldSystem
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<MeshRenderer> _moving = new();
+    private readonly List<MeshRenderer> _static = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<SpriteQuad> _sprites = new();
     private readonly List<ParticleEffect> _particles = new();
@@ -24,6 +26,27 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>Every visible renderer, any kind (figures and other custom renderers too).</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+
+    /// <summary>The visible mesh renderers not marked <see cref="MeshRenderer.Static"/>: what a host draws anew each frame.</summary>
+    public IReadOnlyList<MeshRenderer> MovingMeshes => _moving;
+
+    /// <summary>The visible mesh renderers marked <see cref="MeshRenderer.Static"/>.</summary>
+    public IReadOnlyList<MeshRenderer> StaticMeshes => _static;
+
+    /// <summary>
+    /// Changes whenever the static set changes (one shown, hidden, given another shape or
+    /// material slot), so a host that built it into merged meshes knows to build again.
+    /// </summary>
+    public int StaticVersion { get; private set; }
+
+    internal void MarkStaticChanged() => StaticVersion++;
+
+    internal void Restatic(MeshRenderer m, bool wasStatic)
+    {
+        (wasStatic ? _static : _moving).Remove(m);
+        (m.Static ? _static : _moving).Add(m);
+        StaticVersion++;
+    }
     public IReadOnlyList<LineRenderer> Lines => _lines;
     public IReadOnlyList<SpriteQuad> Sprites => _sprites;
     public IReadOnlyList<ParticleEffect> Particles => _particles;
@@ -54,7 +77,11 @@ public sealed class RenderRegistry : WorldSystem
         _renderers.Add(r);
         switch (r)
         {
-            case MeshRenderer m: _meshes.Add(m); break;
+            case MeshRenderer m:
+                _meshes.Add(m);
+                if (m.Static) { _static.Add(m); StaticVersion++; }
+                else _moving.Add(m);
+                break;
             case LineRenderer l: _lines.Add(l); break;
             case SpriteQuad s: _sprites.Add(s); break;
             case ParticleEffect p: _particles.Add(p); break;
@@ -67,7 +94,11 @@ public sealed class RenderRegistry : WorldSystem
         _renderers.Remove(r);
         switch (r)
         {
-            case MeshRenderer m: _meshes.Remove(m); break;
+            case MeshRenderer m:
+                _meshes.Remove(m);
+                if (m.Static) { _static.Remove(m); StaticVersion++; }
+                else _moving.Remove(m);
+                break;
             case LineRenderer l: _lines.Remove(l); break;
             case SpriteQuad s: _sprites.Remove(s); break;
             case ParticleEffect p: _particles.Remove(p); break;

@@ -15,7 +15,11 @@ public abstract class Renderer : Component
     public Material[] Materials
     {
         get => (Material[])_materials.Clone();
-        set => _materials = value is null ? [] : (Material[])value.Clone();
+        set
+        {
+            _materials = value is null ? [] : (Material[])value.Clone();
+            OnMaterialsChanged();
+        }
     }
 
     public int MaterialCount => _materials.Length;
@@ -26,9 +30,10 @@ public abstract class Renderer : Component
         get => _materials.Length > 0 ? _materials[0] : null;
         set
         {
-            if (value is null) { _materials = []; return; }
-            if (_materials.Length == 0) _materials = [value];
+            if (value is null) _materials = [];
+            else if (_materials.Length == 0) _materials = [value];
             else _materials[0] = value;
+            OnMaterialsChanged();
         }
     }
 
@@ -55,4 +60,7 @@ public abstract class Renderer : Component
 
     /// <summary>After the renderer stopped being visible.</summary>
     protected virtual void OnHidden() { }
+
+    /// <summary>After a material slot was assigned (not when a shared material's own colour changes).</summary>
+    protected virtual void OnMaterialsChanged() { }
 }

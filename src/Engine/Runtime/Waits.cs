@@ -9,11 +9,27 @@ public static class Wait
     public static readonly WaitPhysicsStep PhysicsStep = new();
     public static readonly WaitEndOfFrame EndOfFrame = new();
 
+    // The same few waits come back all the time (a wind-up, a search interval): being immutable,
+    // one object per length serves every routine, instead of a new one per wait.
+    private const int CacheLimit = 256;
+    private static readonly Dictionary<float, WaitSeconds> SecondsCache = new();
+    private static readonly Dictionary<float, WaitRealSeconds> RealSecondsCache = new();
+
     /// <summary>Game seconds; 0 resumes next frame.</summary>
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    public static WaitSeconds Seconds(float seconds) => Cached(SecondsCache, seconds, static s => new WaitSeconds(s));
 
     /// <summary>Unscaled seconds.</summary>
-    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+    public static WaitRealSeconds RealSeconds(float seconds) => Cached(RealSecondsCache, seconds, static s => new WaitRealSeconds(s));
+
+    private static T Cached<T>(Dictionary<float, T> cache, float seconds, Func<float, T> make)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(seconds, out var wait)) return wait;
+            if (cache.Count >= CacheLimit) cache.Clear();
+            return cache[seconds] = make(seconds);
+        }
+    }
 
     /// <summary>Checked once per frame, from the next frame on.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);

@@ -72,6 +72,24 @@ public sealed class World : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+    /// <summary>
+    /// Counts changes to what is in the tree and live in it (objects made, parented, switched on
+    /// or off, destroyed; components switched on or off), so systems that walk the tree can skip
+    /// frames where nothing moved in it.
+    /// </summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void MarkStructureChanged() => StructureVersion++;
+
+    /// <summary>Counts changes of parent alone (a subset of <see cref="StructureVersion"/>): what layout depends on.</summary>
+    internal long ParentVersion { get; private set; }
+
+    internal void MarkParentChanged()
+    {
+        ParentVersion++;
+        StructureVersion++;
+    }
+
     // ------------------------------------------------------------------ the frame
 
     public void Tick(float deltaSeconds)

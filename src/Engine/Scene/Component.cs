@@ -18,7 +18,18 @@ public abstract class Component
     internal long Sequence { get; private set; }
     internal bool Created { get; set; }
     internal bool Started { get; set; }
-    internal bool IsLive { get; set; } // enabled callbacks delivered and not yet disabled
+    // Enabled callbacks delivered and not yet disabled.
+    internal bool IsLive
+    {
+        get => _isLive;
+        set
+        {
+            if (_isLive == value) return;
+            _isLive = value;
+            _sceneObject?.World.MarkStructureChanged();
+        }
+    }
+    private bool _isLive;
     internal bool StartQueued { get; set; }
     internal bool DestroyQueued { get; set; }
     internal bool ReportedRoutineRefused { get; set; }
@@ -26,6 +37,7 @@ public abstract class Component
     internal readonly bool[] PresentInList = new bool[CallbackList.Kinds];
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    internal SceneObject? SceneObjectOrNull => _sceneObject;
     public Transform Transform => SceneObject.Transform;
     public World World => SceneObject.World;
     public string Name => _sceneObject?.Name ?? GetType().Name;

@@ -84,7 +84,12 @@ public sealed class SceneObject
         else if (!active && (ActiveInHierarchy || TransitionPending)) World.Lifecycle.Deactivate(this);
     }
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    internal void SetActiveInHierarchy(bool value)
+    {
+        if (ActiveInHierarchy == value) return;
+        ActiveInHierarchy = value;
+        World.MarkStructureChanged();
+    }
 
     /// <summary>Active in the tree, or, inside a build, switched on and under a parent that will be.</summary>
     private bool ReadsActive
@@ -116,6 +121,7 @@ public sealed class SceneObject
         if (keepWorldPose) { worldPos = Transform.Position; worldRot = Transform.Rotation; worldScale = Transform.LossyScale; }
 
         bool wasActive = ActiveInHierarchy;
+        World.MarkParentChanged();
         if (Parent is null) Scene.RemoveRoot(this); else Parent._children.Remove(this);
         Parent = parent;
         if (parent is null) Scene.AddRoot(this);
@@ -160,6 +166,7 @@ public sealed class SceneObject
 
     internal void DetachFromParentForDestroy()
     {
+        World.MarkParentChanged();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
         Parent = null;
@@ -219,10 +226,15 @@ public sealed class SceneObject
             return;
         }
         _components.Add(c);
+        World.MarkStructureChanged();
         if (!IsStaged && ActiveInHierarchy) World.Lifecycle.ActivateComponent(c);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        World.MarkStructureChanged();
+    }
 
     public T? Get<T>() where T : class
     {

@@ -153,9 +153,19 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Where this transform lists itself when it moves (the physics, for a transform a body follows), and what for.</summary>
+    internal MoveList? Watch { get; set; }
+    internal object? WatchTag { get; set; }
+    internal bool Listed { get; set; }
+
     internal void MarkDirty()
     {
         Version++;
+        if (Watch is { } watch && !Listed)
+        {
+            Listed = true;
+            watch.Moved.Add(this);
+        }
         if (_worldDirty) return; // a dirty transform's descendants are dirty already
         _worldDirty = true;
         var children = SceneObject.ChildList;

@@ -14,7 +14,17 @@ public sealed class Canvas : Component
     private float _appliedScale = float.NaN;
 
     /// <summary>Higher sort orders draw above and take pointers first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (value == _sortOrder) return;
+            _sortOrder = value;
+            SceneObjectOrNull?.World.MarkStructureChanged();
+        }
+    }
+    private int _sortOrder;
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
@@ -49,12 +59,12 @@ public sealed class Canvas : Component
     protected override void OnDisable() => World.GetSystem<UISystem>().Unregister(this);
 
     /// <summary>Follows the screen size; relays out the whole tree when the scale or size changed.</summary>
-    internal void Refresh(bool force = false)
+    internal bool Refresh(bool force = false)
     {
-        if (!IsRoot) return;
+        if (!IsRoot) return false;
         var screen = Rendering.Screen.Of(World);
         float scale = ComputeScale(new Vector2(screen.Width, screen.Height), ReferenceResolution, MatchWidthOrHeight);
-        if (!force && screen.Version == _screenVersion && scale == _appliedScale) return;
+        if (!force && screen.Version == _screenVersion && scale == _appliedScale) return false;
         _screenVersion = screen.Version;
         _appliedScale = scale;
         ScaleFactor = scale;
@@ -65,5 +75,6 @@ public sealed class Canvas : Component
         t.LocalScale = new Vector3(scale, scale, 1f);
         t.Position = new Vector3(rect.Pivot.X * screen.Width, rect.Pivot.Y * screen.Height, 0f);
         rect.Relayout();
+        return true;
     }
 }

@@ -18,6 +18,8 @@ public sealed class UISystem : WorldSystem
     private readonly List<PointerEventData> _pool = new(8);
     private readonly List<InputShortcut> _shortcuts = new();
     private readonly List<bool> _seen = new(8);
+    private long _collectedVersion = -1;
+    private long _laidOutVersion = -1;
 
     public override int Order => -900;
 
@@ -39,16 +41,42 @@ public sealed class UISystem : WorldSystem
 
     protected override void InputStep()
     {
-        Refresh();
+        RefreshIfChanged();
         Route(InputSystem.Of(World));
         RunShortcuts(InputSystem.Of(World));
     }
 
-    protected override void LateStep(float dt) => Refresh();
+    // The frame's changes are in by now; the input step's pass only runs for what came after it.
+    protected override void LateStep(float dt) => RefreshIfChanged();
+
+    /// <summary>
+    /// Lays out only when something that layout or draw order depends on changed since the last
+    /// pass: the screen, or the tree (objects and components switched on or off, parented, made
+    /// or destroyed; canvas groups and sort orders). Most frames change only positions and
+    /// texts, which need neither.
+    /// </summary>
+    private void RefreshIfChanged()
+    {
+        bool resized = false;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            resized |= c.Refresh();
+        }
+        if (!resized && World.StructureVersion == _collectedVersion) return;
+        // Anchored positions only need working out again under a new parent; the screen's own
+        // changes were laid out by the canvases above.
+        Rebuild(layout: World.ParentVersion != _laidOutVersion);
+    }
 
     /// <summary>Follows the screen, lays out and rebuilds the draw order.</summary>
-    public void Refresh()
+    public void Refresh() => Rebuild(layout: true);
+
+    private void Rebuild(bool layout)
     {
+        _collectedVersion = World.StructureVersion;
+        if (layout) _laidOutVersion = World.ParentVersion;
         _sorted.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -63,7 +91,7 @@ public sealed class UISystem : WorldSystem
         {
             var c = _sorted[i];
             c.Refresh();
-            c.Rect.Relayout();
+            if (layout) c.Rect.Relayout();
             Collect(c.SceneObject, 1f, true);
         }
     }

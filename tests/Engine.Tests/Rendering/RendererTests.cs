@@ -42,6 +42,45 @@ public class RendererTests
         Assert.DoesNotContain(renderer, registry.Meshes);
     }
 
+    public static TheoryData<string> StaticChanges => new()
+    {
+        "hidden", "its object switched off", "given another shape", "given another material", "no longer static", "another one shown",
+    };
+
+    [Theory]
+    [MemberData(nameof(StaticChanges))]
+    public void Geometry_marked_static_is_kept_apart_and_every_change_to_it_is_told(string change)
+    {
+        using var host = new HeadlessHost();
+        var registry = RenderRegistry.Of(host.World);
+        var wall = host.Scene.Create("Wall").Add<MeshRenderer>();
+        wall.Static = true;
+        var crate = host.Scene.Create("Crate").Add<MeshRenderer>();
+        Assert.Equal([wall], registry.StaticMeshes);
+        Assert.Equal([crate], registry.MovingMeshes);
+        Assert.Equal(2, registry.Meshes.Count);
+        int version = registry.StaticVersion;
+
+        switch (change)
+        {
+            case "hidden": wall.Enabled = false; break;
+            case "its object switched off": wall.SceneObject.SetActive(false); break;
+            case "given another shape": wall.Mesh = PrimitiveMesh.Cylinder; break;
+            case "given another material": wall.Material = new Material("Brick", Color.Red); break;
+            case "no longer static": wall.Static = false; break;
+            case "another one shown": host.Scene.Create("Kerb").Add<MeshRenderer>().Static = true; break;
+        }
+
+        Assert.NotEqual(version, registry.StaticVersion);
+        Assert.Equal(change is "no longer static", registry.MovingMeshes.Contains(wall));
+        Assert.Equal(change is "given another shape" or "given another material" or "another one shown", registry.StaticMeshes.Contains(wall));
+        // A crate moving about is no change to the static set.
+        version = registry.StaticVersion;
+        crate.Transform.Position += Vector3.UnitX;
+        crate.Material = new Material("Wood", Color.White);
+        Assert.Equal(version, registry.StaticVersion);
+    }
+
     [Fact]
     public void Bounds_follow_the_pose_and_scale()
     {

@@ -121,4 +121,51 @@ public class SkyAndParticleTests
         shadow.Transform.Position = new Vector3(2, 40, 3);
         Assert.False(shadow.TryGetSpot(out _, out _, out _, out _));
     }
+
+    public static TheoryData<string, Vector3, float> GroundChanges => new()
+    {
+        // Along the roof at one height: the spot follows on the roof.
+        { "along the roof", new Vector3(3f, 6f, 1f), 5f },
+        // Off the roof's edge at the same height, a few steps on: the ground below is found again.
+        { "off the edge at one height", new Vector3(6.5f, 6f, 1f), 0f },
+        // A jump: the height changes, so the roof is looked for again at once.
+        { "up in the air", new Vector3(1.2f, 8f, 1f), 5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundChanges))]
+    public void A_blob_shadow_keeps_to_the_ground_below_as_its_object_moves(string move, Vector3 to, float groundY)
+    {
+        using var host = new HeadlessHost();
+        var roof = host.Scene.Create("Roof");
+        roof.Transform.Position = new Vector3(0, 4, 0);
+        roof.Add<Ledgerun.Engine.Physics.BoxCollider>().Size = new Vector3(10, 2, 10);
+        var floor = host.Scene.Create("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.Add<Ledgerun.Engine.Physics.BoxCollider>().Size = new Vector3(60, 1, 60);
+        var shadow = host.Scene.Create("Runner").Add<BlobShadow>();
+        shadow.Transform.Position = new Vector3(1, 6, 1);
+        host.Step();
+        Assert.True(shadow.TryGetSpot(out _, out _, out _, out _));
+
+        // Walked there a frame at a time, the way a runner goes, at 5 m/s.
+        var from = shadow.Transform.Position;
+        int steps = (int)MathF.Ceiling(Vector3.Distance(from, to) / (5f / 60f));
+        for (int i = 1; i <= steps; i++)
+        {
+            shadow.Transform.Position = Vector3.Lerp(from, to, (float)i / steps);
+            host.Step();
+            shadow.TryGetSpot(out _, out _, out _, out _);
+        }
+        // Within the distance a spot may go on one ray, it is back on the right ground.
+        for (float walked = 0f; walked <= ShadowGround.RecastDistance; walked += 0.1f)
+        {
+            host.Step();
+            shadow.Transform.Position = to + new Vector3(walked, 0f, 0f);
+            shadow.TryGetSpot(out _, out _, out _, out _);
+        }
+        Assert.True(shadow.TryGetSpot(out var point, out _, out _, out _), move);
+        Assert.Equal(groundY, point.Y, 3);
+        Assert.Equal(shadow.Transform.Position.X, point.X, 3);
+    }
 }

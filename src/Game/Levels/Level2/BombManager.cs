@@ -88,7 +88,7 @@ public sealed class BombManager : Behaviour
         if (TimerDisplayTxt is null || (minutes == shownMinutes && seconds == shownSeconds)) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        TimerDisplayTxt.Value = string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", minutes, seconds);
+        TimerDisplayTxt.Value = TextCache.Clock(minutes, seconds);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
 
@@ -26,6 +25,6 @@ public sealed class TimerUI : Behaviour
         if (minutes == shownMinutes && seconds == shownSeconds && timerText.Value.Length > 0) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        timerText.Value = string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", minutes, seconds);
+        timerText.Value = TextCache.Clock(minutes, seconds);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Ledgerun.Engine.Mathematics;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
+using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Combat;
 
 namespace Ledgerun.Game.Scripts.LockOn;
@@ -178,7 +179,9 @@ public class qvTarget : Behaviour
             if (shown != _shownDistance)
             {
                 _shownDistance = shown;
-                text.Value = shown.ToString("###,##0", CultureInfo.CurrentCulture) + "m";
+                text.Value = shown < int.MaxValue
+                    ? TextCache.Number((int)shown, "###,##0", suffix: "m")
+                    : shown.ToString("###,##0", CultureInfo.CurrentCulture) + "m";
             }
         }
         else if (text.IsAlive())

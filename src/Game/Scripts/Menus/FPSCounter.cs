@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
@@ -34,7 +33,7 @@ public class FPSCounter : Behaviour
             FramesPerSec = (int)Math.Round((Time.FrameCount - frames) / seconds, MidpointRounding.ToEven);
             if (text is null || FramesPerSec == _shown) continue;
             _shown = FramesPerSec;
-            text.Value = "FPS:" + FramesPerSec.ToString(CultureInfo.InvariantCulture);
+            text.Value = TextCache.Number(FramesPerSec, "0", prefix: "FPS:");
         }
     }
 }

@@ -1,0 +1,26 @@
+namespace Ledgerun.Bench;
+
+/// <summary>
+/// Free roam with 200 enemies in the streets round the hero, all closing on him as he runs his
+/// loop (he is kept alive, so they keep at it), for 60 s of game time. A first crowd warms the runtime up; the measured one is fresh,
+/// timed from two seconds after it came in (its first paths found) to 60 s later.
+/// </summary>
+public static class CrowdBench
+{
+    private const int Crowd = 200;
+
+    public static IEnumerable<(string, double, string)> Run()
+    {
+        using (var warm = new FreeRoam(extraEnemies: Crowd - 5, seed: 2, heroHolds: true))
+            for (int i = 0; i < 60 * 30; i++) warm.Tick();
+
+        using var roam = new FreeRoam(extraEnemies: Crowd - 5, heroHolds: true);
+        int enemies = roam.Enemies;
+        var r = Measure.Frames(roam.Tick, warmup: 120, frames: 60 * 60);
+        yield return ("crowd200_frame_median_us", r.MedianUs, "us");
+        yield return ("crowd200_frame_p95_us", r.P95Us, "us");
+        yield return ("crowd200_frame_p99_us", r.P99Us, "us");
+        yield return ("crowd200_alloc_bytes_per_frame", r.AllocPerFrame, "bytes");
+        yield return ("crowd200_enemies", enemies, "count");
+    }
+}
