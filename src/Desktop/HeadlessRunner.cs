@@ -23,7 +23,8 @@ public sealed class HeadlessRunner
         Screen.Of(_world).SetSize(_options.WindowWidth, _options.WindowHeight);
         bool quit = false;
         _world.Device.QuitHandler += () => quit = true;
-        var stats = new FrameStats();
+        // Headless frames take well under a millisecond: half a second of them is warm-up enough.
+        var stats = new FrameStats(warmUpSeconds: 0.5);
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 1; !quit && _signal?.Requested != true && (_options.Frames == 0 || frame <= _options.Frames); frame++)
