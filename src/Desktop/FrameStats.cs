@@ -82,6 +82,10 @@ public sealed class FrameStats
 
     public string Summary()
     {
+        // Quantiles of no frames would read as a run that took no time at all.
+        if (_sampled == 0)
+            return string.Create(CultureInfo.InvariantCulture,
+                $"frames run: {_frames}, frames sampled: 0 (the run ended inside its warm-up; run longer for frame times)");
         double median = Quantile(0.5);
         string text = string.Create(CultureInfo.InvariantCulture,
             $"frames run: {_frames}, frames sampled: {_sampled} (after {_frames - _sampled} warm-up), median frame: {Ms(median)} ms, 95th percentile: {Ms(Quantile(0.95))} ms, 99th percentile: {Ms(Quantile(0.99))} ms, median fps: {(median > 0 ? 1 / median : 0):0.0}");

@@ -24,6 +24,17 @@ public class FrameChecksTests
     }
 
     [Fact]
+    public void A_run_that_ends_inside_its_warm_up_says_so_instead_of_printing_zero_times()
+    {
+        var stats = new FrameStats(warmUpFrames: 120, warmUpSeconds: 0.5);
+        for (int i = 0; i < 60; i++) stats.Add(0.001);
+
+        string summary = stats.Summary();
+        Assert.Contains("frames run: 60, frames sampled: 0 (the run ended inside its warm-up", summary);
+        Assert.DoesNotContain("median frame", summary);
+    }
+
+    [Fact]
     public void A_full_buffer_keeps_the_newest_frames()
     {
         var stats = new FrameStats(capacity: 16, warmUpFrames: 0, warmUpSeconds: 0);
