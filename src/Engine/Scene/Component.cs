@@ -72,7 +72,15 @@ public abstract class Component
         Sequence = sequence;
     }
 
-    public override string ToString() => $"{Name} ({GetType().Name})";
+    // Log lines name their component on every call (an enemy's each attack): the label is made once per name.
+    private string? _label, _labelName;
+
+    public override string ToString()
+    {
+        var name = Name;
+        if (!ReferenceEquals(name, _labelName) || _label is null) { _label = $"{name} ({GetType().Name})"; _labelName = name; }
+        return _label;
+    }
 
     // ------------------------------------------------------------------ lifecycle
 
