@@ -23,6 +23,7 @@ trap 'kill "$xvfb" 2>/dev/null' EXIT
 sleep 1
 DISPLAY=":$display" dotnet "$dll" --data-dir "$out/data" --seed 1 --scene 2 >"$out/game.log" 2>&1 &
 game=$!
+: >"$out/rss.txt"
 echo "soak: game $game on :$display for $minutes min, samples in $out/rss.txt"
 
 rss() { awk '/VmRSS/ {print $2}' "/proc/$game/status" 2>/dev/null; }
@@ -40,9 +41,28 @@ play() {
   fi
 }
 
+# The first visit of each screen builds what it needs once (its meshes, glyphs, the old scene's space
+# kept by the collector for the next one); so before the two-minute mark every screen is seen once:
+# the mission's FIGHT, pause and HOME to the menu, BACK and PLAY into the city again, pause and RESTART.
+# The points are the buttons at 1280x720.
+warm_up() {
+  command -v xdotool >/dev/null 2>&1 || return 0
+  tap() { DISPLAY=":$display" xdotool mousemove "$1" "$2" sleep 0.15 mousedown 1 sleep 0.12 mouseup 1 2>/dev/null; sleep "$3"; }
+  pause() { DISPLAY=":$display" xdotool keydown Escape sleep 0.2 keyup Escape 2>/dev/null; sleep 1; }
+  sleep 8
+  tap 640 423 2          # FIGHT on the mission's objective
+  pause; tap 640 483 10  # HOME: the menu, its daily panel first
+  tap 467 567 1          # BACK to the main panel
+  tap 240 240 12         # PLAY: the city again
+  tap 640 423 2
+  pause; tap 640 389 10  # RESTART: the city loaded once more
+  tap 640 423 1
+}
+
 start=$(date +%s)
 next_sample=$start
-: >"$out/rss.txt"
+echo "0 $(rss)" >>"$out/rss.txt"
+warm_up
 while kill -0 "$game" 2>/dev/null; do
   now=$(date +%s)
   [ $((now - start)) -ge $((minutes * 60)) ] && break

@@ -35,7 +35,7 @@ public sealed class FreeRoam : IDisposable
     public FreeRoam(int extraEnemies = 0, int seed = 1, bool heroHolds = false)
     {
         _heroHolds = heroHolds;
-        ResetStatics();
+        GameStatics.Reset();
         _world = new World(new WorldOptions { LogSinks = [], Seed = seed });
         Screen.Of(_world).SetSize(1280, 720);
         // Silent, as the window plays without a sound card: the tracking backend's history is for tests.
@@ -118,18 +118,6 @@ public sealed class FreeRoam : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        ResetStatics();
-    }
-
-    // The game's singletons are process-wide; a bench that builds the scene twice must not find the old ones.
-    private static void ResetStatics()
-    {
-        GameManager.Instance = null;
-        CameraOrbitController.Instance = null;
-        SwingManager.Instance = null;
-        GlobalAudioPlayer.audioPlayer = null;
-        EnemyManager.EnemyList.Clear();
-        Game.Scripts.Menus.CashCoinSpawner.Instance = null;
-        CombatHooks.RequestTargetSearch = null;
+        GameStatics.Reset();
     }
 }

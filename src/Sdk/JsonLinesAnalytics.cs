@@ -148,7 +148,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
             var parameters = new List<AnalyticsParameter>();
             foreach (var p in ps.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number) parameters.Add(AnalyticsParameter.Of(p.Name, p.Value.GetDouble()));
+                // A whole number reads back as the exact integer it was written as (a double would round it past 2^53).
+                if (p.Value.ValueKind == JsonValueKind.Number)
+                    parameters.Add(p.Value.TryGetInt64(out long whole) ? AnalyticsParameter.Of(p.Name, whole) : AnalyticsParameter.Of(p.Name, p.Value.GetDouble()));
                 else if (p.Value.ValueKind == JsonValueKind.String) parameters.Add(AnalyticsParameter.Of(p.Name, p.Value.GetString()!));
                 else if (p.Value.ValueKind == JsonValueKind.Null) parameters.Add(AnalyticsParameter.Of(p.Name, double.NaN));
                 else return false;

@@ -17,7 +17,7 @@ internal sealed class GameplayWorld : IDisposable
     /// <param name="freeRoam">Every mission already done, so the scene opens straight into play.</param>
     public GameplayWorld(int seed = 1, Action<World>? beforeLoad = null, bool freeRoam = true)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost(seed: seed, screenWidth: 1280, screenHeight: 720);
         GameContent.Register(Host.World);
         if (freeRoam)
@@ -89,18 +89,6 @@ internal sealed class GameplayWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
-    }
-
-    // The game's singletons are process-wide; an earlier test's world would otherwise still hold them.
-    private static void ResetStatics()
-    {
-        GameManager.Instance = null;
-        CameraOrbitController.Instance = null;
-        SwingManager.Instance = null;
-        GlobalAudioPlayer.audioPlayer = null;
-        EnemyManager.EnemyList.Clear();
-        Game.Scripts.Menus.CashCoinSpawner.Instance = null;
-        CombatHooks.RequestTargetSearch = null;
+        GameStatics.Reset();
     }
 }

@@ -4,6 +4,7 @@ using Ledgerun.Engine.Audio;
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 
 namespace Ledgerun.Content.Tests;
@@ -11,16 +12,9 @@ namespace Ledgerun.Content.Tests;
 /// <summary>The themes as a player hears them: looping in their scenes, under the Music switch, under the effects, never clipping.</summary>
 public sealed class MusicTests : IDisposable
 {
-    public MusicTests() => Clear();
+    public MusicTests() => GameStatics.Reset();
 
-    public void Dispose() => Clear();
-
-    private static void Clear()
-    {
-        AdmobAdsManager.NotifyReward = null;
-        MainMenuManager.Instance = null;
-        CashCoinSpawner.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private static AudioVoice Theme(HeadlessHost host, string name)
     {

@@ -19,12 +19,7 @@ public sealed class SoundLevelTests(ITestOutputHelper output) : IDisposable
     // A limited sample lands on the ceiling itself, give or take the float's last bit.
     private static readonly float LimitedCeiling = Ceiling * 1.00001f;
 
-    public void Dispose()
-    {
-        AdmobAdsManager.NotifyReward = null;
-        MainMenuManager.Instance = null;
-        CashCoinSpawner.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     /// <summary>Every clip a scene can play, with the volume it plays at (the largest where several sources share it).</summary>
     private static Dictionary<AudioClip, float> ClipsOf(HeadlessHost host)

@@ -9,11 +9,23 @@ public sealed partial class RealRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ledgerun-run-" + Guid.NewGuid().ToString("N"));
 
+    private readonly List<Process> _started = new();
+
     public RealRunTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    // A test that fails half way leaves no game running behind it (an endless headless run would spin for good).
+    public void Dispose()
+    {
+        foreach (var p in _started)
+        {
+            try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+            p.Dispose();
+        }
+        Directory.Delete(_folder, recursive: true);
+    }
 
-    private static Process Start(params string[] args)
+    private Process Start(params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -23,7 +35,9 @@ public sealed partial class RealRunTests : IDisposable
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ledgerun.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
-        return Process.Start(info)!;
+        var process = Process.Start(info)!;
+        _started.Add(process);
+        return process;
     }
 
     private static (int Code, string Output) Finish(Process p)
@@ -47,7 +61,7 @@ public sealed partial class RealRunTests : IDisposable
         string data = Path.Combine(_folder, "data");
         // From the splash the ads service starts; the menu's surprise reward then pays through an ad that
         // closes itself (no consent form: nobody is there to answer it, and ads wait for the answer).
-        using var game = Start("--data-dir", data, "--seed", "1", "--headless", "--ad-auto-close", "--ad-consent", "not-required");
+        var game = Start("--data-dir", data, "--seed", "1", "--headless", "--ad-auto-close", "--ad-consent", "not-required");
         var waited = Stopwatch.StartNew();
         while (StoredCoins(data) == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
         int coins = StoredCoins(data);

@@ -77,13 +77,15 @@ public sealed class AnalyticsFileTests : IDisposable
 
         using var host = new HeadlessHost();
         var sim = SimulatedServices.Install(host.World, new AdNetworkSettings { Deterministic = true }, _folder);
-        sim.Analytics.LogEvent("loading_complete", [AnalyticsParameter.Of("gdpr", 1)]);
+        sim.Analytics.LogEvent("loading_complete", [AnalyticsParameter.Of("gdpr", 1L), AnalyticsParameter.Of("big", long.MaxValue), AnalyticsParameter.Of("value", 0.25)]);
         sim.Analytics.LogEvent("ad_impression", [AnalyticsParameter.Of("ad_format", "Banner")]);
 
         var sink = new Engine.Runtime.CapturingLogSink();
         var events = JsonLinesAnalytics.ReadFile(AnalyticsPath, new Engine.Runtime.Logger(sink));
         Assert.Equal(["ok", "loading_complete", "ad_impression"], events.ConvertAll(e => e.Name));
-        Assert.Equal(1, events[1].Find("gdpr")!.Value.Number);
+        Assert.Equal(1L, events[1].Find("gdpr")!.Value.Integer);
+        Assert.Equal(long.MaxValue, events[1].Find("big")!.Value.Integer);
+        Assert.Equal(0.25, events[1].Find("value")!.Value.Number);
         Assert.Equal("Banner", events[2].Find("ad_format")!.Value.Text);
         Assert.True(sink.Contains("1 damaged line", Engine.Runtime.LogLevel.Warning));
     }

@@ -33,7 +33,7 @@ public static class FightHud
     /// <summary>Beside the coin label: the hero's portrait in a disc, the name and a bar that follows the hit points.</summary>
     public static UIHUDHealthBar HealthBar(SceneObject root)
     {
-        var panel = UiKit.Element(root, "HealthBar", new Vector2(0f, 1f), new Vector2(390f, -40f - GameplayHud.BannerStrip), new Vector2(380f, 96f));
+        var panel = UiKit.Element(root, "HealthBar", new Vector2(0f, 1f), new Vector2(390f, -40f), new Vector2(380f, 96f));
         UiKit.Plate(panel, 48f);
         var portrait = UiKit.Element(panel, "Portrait", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(76f, 76f));
         var picture = UiKit.Fill(portrait, Color.White, UiKit.Circle);

@@ -16,9 +16,6 @@ namespace Ledgerun.Content.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
-    /// <summary>The top strip kept clear for the adaptive banner, in reference units.</summary>
-    public const float BannerStrip = 90f;
-
     public const float LoadingSeconds = 3f;
 
     /// <summary>The message box, pause and result panels sit on their own canvas above the missions' overlay, so an open keypad or wheel never covers them.</summary>
@@ -45,16 +42,16 @@ public static class GameplayHud
         SwingButton(controls);
         FightHud.AttackButton(controls);
         // The caption stays for the keyboard's sake; the icon says it at a glance.
-        var pause = UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f - BannerStrip), new Vector2(120f, 120f),
+        var pause = UiKit.TextButton(controls, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f),
             () => hub.OnTapPause(true), InputBindings.Pause, Theme.Glass, Icons.Pause);
         pause.SceneObject.FindChild("Label")!.Get<Text>()!.Color = Color.Clear;
         // Under the countdown: the bottom belongs to the stick, the buttons and the banner.
-        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 22, new Vector2(0.5f, 1f), new Vector2(0f, -142f - BannerStrip), new Vector2(1100f, 34f));
+        var hint = UiKit.Label(controls, "ControlsHint", ControlsHint, 22, new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(1100f, 34f));
         hint.Color = new Color(1f, 1f, 1f, 0.8f);
         UiKit.Outlined(hint, 2f);
         hub.PlayerControls = controls;
 
-        hub.CashText = UiKit.CoinLabel(root, new Vector2(40f, -40f - BannerStrip), new Vector2(330f, 96f));
+        hub.CashText = UiKit.CoinLabel(root, new Vector2(40f, -40f), new Vector2(330f, 96f));
         CoinBurst(root);
         FightHud.HealthBar(root);
         hub.TimerUI = Countdown(root);
@@ -122,7 +119,7 @@ public static class GameplayHud
     }
 
     /// <summary>The centre of the coin label's coin, from the screen's top left: where reward bursts fly to.</summary>
-    public static readonly Vector2 CoinBoxPosition = new(40f + 10f + 38f, -40f - BannerStrip - 48f);
+    public static readonly Vector2 CoinBoxPosition = new(40f + 10f + 38f, -40f - 48f);
 
     // Rewards handed out in the scene (the bonus wheel) burst into coins that fly into the label.
     private static void CoinBurst(SceneObject root)
@@ -139,7 +136,7 @@ public static class GameplayHud
 
     private static TimerUI Countdown(SceneObject root)
     {
-        var text = UiKit.Label(root, "Countdown", "", 72, new Vector2(0.5f, 1f), new Vector2(0f, -36f - BannerStrip), new Vector2(360f, 96f), bold: true);
+        var text = UiKit.Label(root, "Countdown", "", 72, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 96f), bold: true);
         // Outlined, so it reads over a bright day sky.
         UiKit.Outlined(text, 5f);
         var timer = text.SceneObject.Add<TimerUI>();

@@ -65,7 +65,7 @@ internal static class MissionHud
     /// <summary>One icon per bomb under the coin label, shown while the bomb mission plays.</summary>
     public static (SceneObject Holder, Image[] Icons) BombIcons(SceneObject root, int count)
     {
-        var holder = UiKit.Element(root, "BombIcons", new Vector2(0f, 1f), new Vector2(40f, -160f - GameplayHud.BannerStrip), new Vector2(90f * count + 20f, 100f));
+        var holder = UiKit.Element(root, "BombIcons", new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(90f * count + 20f, 100f));
         UiKit.Plate(holder);
         var icons = new Image[count];
         for (int i = 0; i < count; i++)

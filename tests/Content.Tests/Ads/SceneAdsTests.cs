@@ -2,6 +2,7 @@ using Ledgerun.Content.Menus;
 using Ledgerun.Engine.Hosting;
 using Ledgerun.Game.Platform;
 using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Sdk;
 
 namespace Ledgerun.Content.Tests.Ads;
@@ -9,17 +10,9 @@ namespace Ledgerun.Content.Tests.Ads;
 /// <summary>The ads service as the real scenes meet it, from the splash on.</summary>
 public sealed class SceneAdsTests : IDisposable
 {
-    public SceneAdsTests() => Clear();
+    public SceneAdsTests() => GameStatics.Reset();
 
-    public void Dispose() => Clear();
-
-    private static void Clear()
-    {
-        AdmobAdsManager.Instance = null;
-        AdmobAdsManager.NotifyReward = null;
-        AdmobAdsManager.isAdaptiveBannerLoaded = false;
-        AdmobAdsManager.isMediumBannerLoaded = false;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     /// <summary>The splash and the menu on a network tuned for the test, with the ads played by hand.</summary>
     private static (HeadlessHost Host, SimulatedAdNetwork Network, AdPlayer Player) FromTheSplash(Action<AdNetworkSettings> tune)

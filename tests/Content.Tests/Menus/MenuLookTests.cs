@@ -4,6 +4,7 @@ using Ledgerun.Engine.Hosting;
 using Ledgerun.Engine.Scene;
 using Ledgerun.Engine.UI;
 using Ledgerun.Game.Scripts.Ads;
+using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.Menus;
 
 namespace Ledgerun.Content.Tests.Menus;
@@ -11,16 +12,9 @@ namespace Ledgerun.Content.Tests.Menus;
 /// <summary>How the menu's buttons and panels answer a player: pressed, greyed, shown.</summary>
 public sealed class MenuLookTests : IDisposable
 {
-    public MenuLookTests() => Clear();
+    public MenuLookTests() => GameStatics.Reset();
 
-    public void Dispose() => Clear();
-
-    private static void Clear()
-    {
-        AdmobAdsManager.NotifyReward = null;
-        MainMenuManager.Instance = null;
-        CashCoinSpawner.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private static (HeadlessHost Host, MainMenuManager Menu) Menu()
     {

@@ -12,17 +12,9 @@ public sealed class MenuScenesTests : IDisposable
 {
     private const float Frame = 0.1f;
 
-    public MenuScenesTests() => Clear();
+    public MenuScenesTests() => GameStatics.Reset();
 
-    public void Dispose() => Clear();
-
-    // Stale instances from earlier worlds read as destroyed; the reward slot does not, so it is cleared.
-    private static void Clear()
-    {
-        AdmobAdsManager.NotifyReward = null;
-        MainMenuManager.Instance = null;
-        CashCoinSpawner.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private static HeadlessHost Host()
     {

@@ -25,7 +25,7 @@ internal sealed class MenuWorld : IDisposable
 
     public MenuWorld(IPreferenceStore? store = null, string culture = "en-US", int seed = 1, Action<Preferences>? before = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(seed: seed, culture: culture, preferences: Store, clock: new FixedClock(Now));
         GameContent.Register(Host.World);
@@ -94,29 +94,12 @@ internal sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
     private sealed class FixedClock(DateTime utc) : TimeProvider
     {
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
         public override DateTimeOffset GetUtcNow() => new(utc);
-    }
-
-    private static void ResetStatics()
-    {
-        AdmobAdsManager.Instance = null;
-        AdmobAdsManager.NotifyReward = null;
-        // Banners load in the menu; a loaded flag left over would keep the next world's banner from loading.
-        AdmobAdsManager.isAdaptiveBannerLoaded = false;
-        AdmobAdsManager.isMediumBannerLoaded = false;
-        MainMenuManager.Instance = null;
-        CashCoinSpawner.Instance = null;
-        GameManager.Instance = null;
-        Game.Scripts.Player.CameraOrbitController.Instance = null;
-        Game.Scripts.Player.SwingManager.Instance = null;
-        GlobalAudioPlayer.audioPlayer = null;
-        Game.Scripts.Combat.EnemyManager.EnemyList.Clear();
-        Game.Scripts.Combat.CombatHooks.RequestTargetSearch = null;
     }
 }

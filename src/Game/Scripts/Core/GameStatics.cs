@@ -1,14 +1,16 @@
 using Ledgerun.Game.Levels;
 using Ledgerun.Game.Scripts.Ads;
 using Ledgerun.Game.Scripts.Combat;
-using Ledgerun.Game.Scripts.Core;
 using Ledgerun.Game.Scripts.LockOn;
 using Ledgerun.Game.Scripts.Menus;
 using Ledgerun.Game.Scripts.Player;
 
-namespace Ledgerun.Game.Tests;
+namespace Ledgerun.Game.Scripts.Core;
 
-/// <summary>Clears the game's process-wide statics, which would otherwise leak from one test into the next.</summary>
+/// <summary>
+/// Clears the game's process-wide statics (the singletons, the reward slot, the hooks). The game runs
+/// one world per process; tests and benches build many, and an earlier world's values would leak.
+/// </summary>
 public static class GameStatics
 {
     public static void Reset()
@@ -26,17 +28,5 @@ public static class GameStatics
         SplashManager.ResetStatics();
         CashCoinSpawner.ResetStatics();
         MissionAds.ResetStatics();
-    }
-}
-
-/// <summary>A test class whose statics start clean and are left clean.</summary>
-public abstract class GameTest : IDisposable
-{
-    protected GameTest() => GameStatics.Reset();
-
-    public virtual void Dispose()
-    {
-        GameStatics.Reset();
-        GC.SuppressFinalize(this);
     }
 }
