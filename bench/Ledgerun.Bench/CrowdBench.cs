@@ -1,3 +1,5 @@
+using Ledgerun.Engine.Physics;
+
 namespace Ledgerun.Bench;
 
 /// <summary>
@@ -16,11 +18,14 @@ public static class CrowdBench
 
         using var roam = new FreeRoam(extraEnemies: Crowd - 5, heroHolds: true);
         int enemies = roam.Enemies;
-        var r = Measure.Frames(roam.Tick, warmup: 120, frames: 60 * 60);
+        var physics = roam.World.GetSystem<PhysicsWorld>();
+        var r = Measure.Frames(roam.Tick, warmup: 120, frames: 60 * 60, counted: () => physics.LibraryAllocatedBytes);
         yield return ("crowd200_frame_median_us", r.MedianUs, "us");
         yield return ("crowd200_frame_p95_us", r.P95Us, "us");
         yield return ("crowd200_frame_p99_us", r.P99Us, "us");
         yield return ("crowd200_alloc_bytes_per_frame", r.AllocPerFrame, "bytes");
+        // Of those, what the physics library allocates inside its own steps.
+        yield return ("crowd200_physics_library_alloc_bytes_per_frame", r.CountedPerFrame, "bytes");
         yield return ("crowd200_enemies", enemies, "count");
     }
 }

@@ -1,4 +1,5 @@
 using Ledgerun.Content;
+using Ledgerun.Engine.Audio;
 using Ledgerun.Engine.Navigation;
 using Ledgerun.Engine.Rendering;
 using Ledgerun.Engine.Runtime;
@@ -37,6 +38,8 @@ public sealed class FreeRoam : IDisposable
         GameStatics.Reset();
         _world = new World(new WorldOptions { LogSinks = [], Seed = seed });
         Screen.Of(_world).SetSize(1280, 720);
+        // Silent, as the window plays without a sound card: the tracking backend's history is for tests.
+        AudioSystem.Of(_world).Backend = new NullAudioBackend { HistoryLimit = 0 };
         GameContent.Register(_world);
         for (int level = 1; level <= Missions; level++) _world.Preferences.SetInt($"Level_{level}_Completed", 1);
         _world.LoadSceneNow(GameContent.GameplayIndex);

@@ -5,13 +5,14 @@ namespace Ledgerun.Bench;
 public static class Measure
 {
     /// <summary>Per-frame microseconds at the median, 95th and 99th percentiles and allocated bytes per frame; how many frames warmed up.</summary>
-    public readonly record struct Result(double MedianUs, double P95Us, double P99Us, double AllocPerFrame, int WarmupFrames);
+    public readonly record struct Result(double MedianUs, double P95Us, double P99Us, double AllocPerFrame, int WarmupFrames, double CountedPerFrame = 0);
 
     /// <summary>Runs warm-up frames, then times each measured frame; returns per-frame microseconds and allocated bytes per frame.</summary>
-    public static Result Frames(Action frame, int warmup, int frames)
+    /// <param name="counted">A running count read before and after the timed frames (say, bytes some part allocated), given per frame.</param>
+    public static Result Frames(Action frame, int warmup, int frames, Func<long>? counted = null)
     {
         for (int i = 0; i < warmup; i++) frame();
-        return Timed(frame, frames, warmup);
+        return Timed(frame, frames, warmup, counted);
     }
 
     /// <summary>
@@ -45,10 +46,11 @@ public static class Measure
         return Timed(frame, frames, warmed);
     }
 
-    private static Result Timed(Action frame, int frames, int warmed)
+    private static Result Timed(Action frame, int frames, int warmed, Func<long>? counted = null)
     {
         var times = new double[frames];
         GC.Collect();
+        long countedBefore = counted?.Invoke() ?? 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -57,7 +59,9 @@ public static class Measure
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long after = GC.GetAllocatedBytesForCurrentThread();
+        long countedAfter = counted?.Invoke() ?? 0;
         Array.Sort(times);
-        return new Result(times[frames / 2], times[(int)(frames * 0.95)], times[(int)(frames * 0.99)], (after - before) / (double)frames, warmed);
+        return new Result(times[frames / 2], times[(int)(frames * 0.95)], times[(int)(frames * 0.99)], (after - before) / (double)frames, warmed,
+            (countedAfter - countedBefore) / (double)frames);
     }
 }

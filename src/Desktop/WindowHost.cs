@@ -86,7 +86,7 @@ public sealed class WindowHost
         _fonts = new FontBook(_world.Log);
         _ui = new UiRenderer(_fonts, _world.Log);
         var audio = RaylibAudioBackend.TryOpen(_world.Log);
-        if (audio is not null) AudioSystem.Of(_world).Backend = audio;
+        AudioSystem.Of(_world).Backend = audio is not null ? audio : new NullAudioBackend { HistoryLimit = 0 };
         var inputState = InputSystem.Of(_world).State;
         var screen = Screen.Of(_world);
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

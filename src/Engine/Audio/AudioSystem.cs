@@ -10,6 +10,7 @@ public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioVoice> _voices = new(32);
     private readonly List<AudioListener> _listeners = new(2);
+    private readonly Stack<AudioVoice> _ended = new(32);
     private IAudioBackend _backend = new NullAudioBackend();
     private long _nextId;
 
@@ -107,7 +108,10 @@ public sealed class AudioSystem : WorldSystem
 
     private AudioVoice NewVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = new AudioVoice(++_nextId, source, clip, oneShot, volumeScale, World.Clock.UnscaledTimeAsDouble);
+        double now = World.Clock.UnscaledTimeAsDouble;
+        AudioVoice voice;
+        if (_ended.TryPop(out var reused)) { voice = reused; voice.Begin(++_nextId, source, clip, oneShot, volumeScale, now); }
+        else voice = new AudioVoice(++_nextId, source, clip, oneShot, volumeScale, now);
         voice.Pitch = source.Pitch;
         voice.IsPaused = Paused;
         Mix(voice);
@@ -131,6 +135,8 @@ public sealed class AudioSystem : WorldSystem
         if (voice.IsOneShot) voice.Source.OneShotsPlaying = Math.Max(0, voice.Source.OneShotsPlaying - 1);
         else if (ReferenceEquals(voice.Source.Main, voice)) voice.Source.Main = null;
         Safe(static (b, v) => b.Stop(v), _backend, voice);
+        // Nothing of the engine holds an ended voice any more: the next sound takes it.
+        _ended.Push(voice);
     }
 
     /// <summary>Volume × one-shot scale × mixer, then distance fall-off and pan blended by the 3-D amount.</summary>

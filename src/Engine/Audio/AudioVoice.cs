@@ -6,7 +6,12 @@ namespace Ledgerun.Engine.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startedAt)
+    internal AudioVoice(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startedAt) =>
+        Begin(id, source, clip, oneShot, volumeScale, startedAt);
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
+    // Ended voices are taken again for later sounds (see AudioSystem); a fresh id tells backends it is a new sound.
+    internal void Begin(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startedAt)
     {
         Id = id;
         Source = source;
@@ -15,13 +20,19 @@ public sealed class AudioVoice
         VolumeScale = volumeScale;
         StartedAt = startedAt;
         LastAdvanced = startedAt;
+        Position = 0f;
+        Gain = 0f;
+        Pan = 0f;
+        Pitch = 1f;
+        IsPaused = false;
+        EndedAt = double.NaN;
     }
 
-    public long Id { get; }
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool IsOneShot { get; }
-    public float VolumeScale { get; }
+    public long Id { get; private set; }
+    public AudioSource Source { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public bool IsOneShot { get; private set; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>The source's loop switch, read live (one-shots never loop).</summary>
     public bool Loop => !IsOneShot && Source.Loop;
@@ -41,7 +52,7 @@ public sealed class AudioVoice
     public bool IsPaused { get; internal set; }
 
     /// <summary>Unscaled game seconds when it started and when it ended (NaN while playing).</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
     public double EndedAt { get; internal set; } = double.NaN;
 
     public bool IsPlaying => double.IsNaN(EndedAt);

@@ -12,6 +12,6 @@ public interface IAudioBackend
     /// <summary>Once per frame for every playing voice: gain, pan, pitch or the pause may have changed; a looping voice may have wrapped.</summary>
     void Update(AudioVoice voice);
 
-    /// <summary>The voice ended or was stopped; never called twice for one voice.</summary>
+    /// <summary>The voice ended or was stopped; never called twice for one start (an ended voice may start again, with a new id).</summary>
     void Stop(AudioVoice voice);
 }

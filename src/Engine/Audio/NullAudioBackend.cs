@@ -7,7 +7,7 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly List<PlayRecord> _history = new();
     private readonly Dictionary<long, PlayRecord> _byVoice = new();
 
-    /// <summary>Keeps at most this many records; the oldest go first.</summary>
+    /// <summary>Keeps at most this many records; the oldest go first. 0 keeps none (a silent window has no use for them).</summary>
     public int HistoryLimit { get; set; } = 4096;
 
     public IReadOnlyList<AudioVoice> Playing => _playing;
@@ -16,6 +16,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Start(AudioVoice voice)
     {
         _playing.Add(voice);
+        if (HistoryLimit <= 0) return;
         var record = new PlayRecord(voice.Clip.Name, voice.Source.Name, voice.IsOneShot, voice.StartedAt) { LastGain = voice.Gain };
         _byVoice[voice.Id] = record;
         if (_history.Count >= HistoryLimit && _history.Count > 0) _history.RemoveAt(0);

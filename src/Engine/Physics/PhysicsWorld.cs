@@ -87,6 +87,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     // ------------------------------------------------------------------ the step
 
+    /// <summary>
+    /// Bytes the physics library allocated inside its steps on this thread, all told: its contact
+    /// and island sets grow as contacts come and go, which nothing of ours can pool.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     protected override void PhysicsStep(float dt)
     {
         if (_disposed) return;
@@ -96,7 +102,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         WakeRopedBodies();
         _lastArbiter = null;
         _newContacts.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _jitter.Step(dt, false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _lastArbiter = null;
         WriteBack(dt);
         DispatchContacts();

@@ -49,6 +49,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Removes the object once the effect has played out (never while looping).</summary>
     public bool DestroyWhenDone { get; set; }
 
+    /// <summary>Switches the object off once the effect has played out (never while looping), to be switched on and play again.</summary>
+    public bool SwitchOffWhenDone { get; set; }
+
     public bool IsEmitting => _emitting || _playPending;
     public bool IsPlaying => _emitting || _playPending || _alive > 0;
     public int AliveCount => _alive;
@@ -114,17 +117,17 @@ public sealed class ParticleEffect : Renderer
             p.Velocity += g * dt;
             p.Position += p.Velocity * dt;
         }
-        if (!IsPlaying && DestroyWhenDone && !Loop && SceneObject.IsAlive()) World.Destroy(SceneObject);
+        if (IsPlaying || Loop || !SceneObject.IsAlive()) return;
+        if (DestroyWhenDone) World.Destroy(SceneObject);
+        else if (SwitchOffWhenDone) SceneObject.SetActive(false);
     }
 
     private void Emit(int count)
     {
         if (count <= 0 || _random is null) return;
-        if (_particles.Length < MaxParticles)
-        {
-            int want = Math.Min(MaxParticles, Math.Max(_particles.Length * 2, _alive + count));
-            if (want > _particles.Length) Array.Resize(ref _particles, want);
-        }
+        // Grown only when the particles would not fit: an effect played again reuses its room.
+        int need = Math.Min(MaxParticles, _alive + count);
+        if (need > _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(_particles.Length * 2, need)));
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * Rotations.Deg2Rad);

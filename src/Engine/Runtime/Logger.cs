@@ -14,11 +14,31 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
+    // Lines are put together in one buffer and written whole, so a line logged every few frames allocates nothing.
+    private readonly Lock _gate = new();
+    private char[] _line = new char[256];
+
     public void Write(in LogEntry entry)
     {
         if (entry.Level < MinimumLevel) return;
         string tag = entry.Level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
-        Console.Error.WriteLine(entry.Context is null ? $"[{tag}] {entry.Message}" : $"[{tag}] {entry.Message} ({entry.Context})");
+        lock (_gate)
+        {
+            int n = 0;
+            Append(ref n, "[");
+            Append(ref n, tag);
+            Append(ref n, "] ");
+            Append(ref n, entry.Message);
+            if (entry.Context is not null) { Append(ref n, " ("); Append(ref n, entry.Context); Append(ref n, ")"); }
+            Console.Error.WriteLine(_line.AsSpan(0, n));
+        }
+    }
+
+    private void Append(ref int n, string text)
+    {
+        if (n + text.Length > _line.Length) Array.Resize(ref _line, Math.Max(_line.Length * 2, n + text.Length));
+        text.CopyTo(0, _line, n, text.Length);
+        n += text.Length;
     }
 }
 

@@ -15,7 +15,7 @@ public sealed class Routine
     }
 
     internal Component Owner { get; }
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; set; }
     internal WaitKind Kind;
     internal double ResumeAt;
     internal long YieldFrame;
@@ -25,6 +25,7 @@ public sealed class Routine
     internal SceneLoad? Load;
     internal List<Routine>? Waiters;
     internal bool InScheduler;
+    internal bool Listed; // still in the scheduler's list, which is swept after each pass
     internal int OwnedIndex; // place in the owner's list, for an O(1) removal
 
     public bool IsRunning { get; internal set; } = true;

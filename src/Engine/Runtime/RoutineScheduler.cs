@@ -6,7 +6,12 @@ namespace Ledgerun.Engine.Runtime;
 /// <summary>Runs routines and resumes them at the frame point their wait names.</summary>
 public sealed class RoutineScheduler
 {
-    private static readonly Predicate<Routine> NotInScheduler = r => !r.InScheduler;
+    private static readonly Predicate<Routine> NotInScheduler = static r =>
+    {
+        if (r.InScheduler) return false;
+        r.Listed = false;
+        return true;
+    };
     private readonly World _world;
     private readonly List<Routine> _routines = new();
     private bool _dirty;
@@ -16,9 +21,9 @@ public sealed class RoutineScheduler
 
     public int RunningCount { get { int n = 0; foreach (var r in _routines) if (r.IsRunning) n++; return n; } }
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        var routine = Reusable(owner, reuse, body) ?? new Routine(owner, body);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             if (!owner.ReportedRoutineRefused)
@@ -33,9 +38,28 @@ public sealed class RoutineScheduler
         routine.OwnedIndex = owned.Count;
         owned.Add(routine);
         routine.InScheduler = true;
+        // A handle taken again goes to the end of the list, where a new one would go, so routines resume in the order they started.
+        if (routine.Listed) _routines.Remove(routine);
+        routine.Listed = true;
         _routines.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    private static Routine? Reusable(Component owner, Routine? r, IEnumerator body)
+    {
+        if (r is null || r.IsRunning || r.InScheduler || !ReferenceEquals(r.Owner, owner)) return null;
+        r.Body = body;
+        r.IsRunning = true;
+        r.Kind = Routine.WaitKind.NextFrame;
+        r.ResumeAt = 0;
+        r.YieldFrame = 0;
+        r.YieldPass = 0;
+        r.Condition = null;
+        r.WaitingOn = null;
+        r.Load = null;
+        r.Waiters = null;
+        return r;
     }
 
     internal void Stop(Routine routine)

@@ -72,7 +72,15 @@ public abstract class Component
         Sequence = sequence;
     }
 
-    public override string ToString() => $"{Name} ({GetType().Name})";
+    // Log lines name their component on every call (an enemy's each attack): the label is made once per name.
+    private string? _label, _labelName;
+
+    public override string ToString()
+    {
+        var name = Name;
+        if (!ReferenceEquals(name, _labelName) || _label is null) { _label = $"{name} ({GetType().Name})"; _labelName = name; }
+        return _label;
+    }
 
     // ------------------------------------------------------------------ lifecycle
 
@@ -108,6 +116,13 @@ public abstract class Component
 
     /// <summary>Starts a routine owned by this component; its first pass runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    /// <summary>
+    /// The same, on a handle of this component's whose routine has ended (or been stopped), for a
+    /// routine started over and over (a wind-up per attack) without a new handle each time. Only
+    /// for a handle the caller alone keeps; one still running, or null, gets a new handle.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => World.Routines.Start(this, routine, reuse);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

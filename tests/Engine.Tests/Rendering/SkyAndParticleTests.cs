@@ -47,6 +47,39 @@ public class SkyAndParticleTests
     }
 
     [Fact]
+    public void A_pooled_effect_switches_off_when_done_and_the_next_spawn_of_its_template_plays_it_again()
+    {
+        using var host = new HeadlessHost();
+        var spark = new Engine.Scene.Template("Spark", scene =>
+        {
+            var o = scene.Create("Spark");
+            var p = o.Add<ParticleEffect>();
+            p.Burst = 10;
+            p.MinLifetime = 0.1f;
+            p.MaxLifetime = 0.3f;
+            p.DestroyWhenDone = true;
+            return o;
+        });
+        var pool = EffectPool.Of(host.World);
+        var first = pool.Spawn(spark, new Vector3(1f, 0f, 0f), Quaternion.Identity)!;
+        var second = pool.Spawn(spark, new Vector3(2f, 0f, 0f), Quaternion.Identity)!; // the first still plays
+        Assert.NotSame(first, second);
+        host.Step();
+        Assert.Equal(10, first.Get<ParticleEffect>()!.AliveCount);
+
+        host.StepSeconds(0.5f);
+        Assert.False(first.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+
+        var again = pool.Spawn(spark, new Vector3(3f, 0f, 0f), Quaternion.Identity)!;
+        Assert.True(ReferenceEquals(again, first) || ReferenceEquals(again, second));
+        Assert.Equal(new Vector3(3f, 0f, 0f), again.Transform.Position);
+        host.Step();
+        Assert.Equal(10, again.Get<ParticleEffect>()!.AliveCount);
+        Assert.True(Vector3.Distance(again.Get<ParticleEffect>()!.Alive[0].Position, again.Transform.Position) < 0.5f); // from where it was spawned this time
+    }
+
+    [Fact]
     public void Switching_an_effect_off_clears_it_and_on_again_replays_it()
     {
         using var host = new HeadlessHost();

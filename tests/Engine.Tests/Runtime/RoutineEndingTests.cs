@@ -15,6 +15,27 @@ public class RoutineEndingTests
     }
 
     [Fact]
+    public void A_stopped_handle_started_again_runs_the_new_body_and_a_running_one_is_left_alone()
+    {
+        using var host = new HeadlessHost();
+        var owner = host.Scene.Create("O").Add<Owner>();
+        int done = 0;
+        var body = new WaitThen(() => done++);
+        var first = owner.StartRoutine(body.Again(0.5f), null);
+        first.Stop();
+        var again = owner.StartRoutine(body.Again(0.2f), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        Assert.NotSame(again, owner.StartRoutine(new WaitThen(() => { }).Again(1f), again)); // still running: a new handle
+
+        host.StepSeconds(0.3f);
+        Assert.Equal(1, done);
+        Assert.False(again.IsRunning);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, done); // the stopped wait never came back
+    }
+
+    [Fact]
     public void Stopping_all_routines_while_a_nested_child_runs_never_resumes_the_parent()
     {
         using var host = new HeadlessHost();

@@ -86,7 +86,8 @@ public sealed class AudioPlayerTests : GameTest
         host.Step(4, Frame);                                  // 0.9 s after the first
         GlobalAudioPlayer.PlaySFXAtPosition("Whoose", Vector3.Zero);
         Assert.Equal(2, Backend(host).CountStarts("whoose"));
-        Assert.True(sound.IsDestroyed);                       // gone once its clip ended
+        Assert.Equal(Vector3.Zero, sound.Transform.Position); // its clip had ended: the same sound object plays the next
+        Assert.False(sound.IsDestroyed);
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
     // The wind-up in progress, and what isWaiting held before it began: a wind-up cut short
     // hands that back, or the enemy would hold itself back for good.
     private Routine? _windUp;
+    private Routine? _windUpHandle; // the last wind-up's, taken again by the next
+    private WaitThen? _windUpBody;
     private bool _waitingBeforeWindUp;
 
     internal float TargetDistance => targetDistance;
@@ -234,16 +236,21 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
     // start a second strike on top of the one already coming.
     private void HandleAttack()
     {
-        if (_windUp is null && !isWaiting && Time.Time - LastAttackTime > AttackInterval) _windUp = StartRoutine(WaitAndAttack());
+        if (_windUp is null && !isWaiting && Time.Time - LastAttackTime > AttackInterval) _windUp = _windUpHandle = StartRoutine(WaitAndAttack(), _windUpHandle);
         else if (!IsUnderAttack) Ready();
     }
 
-    private IEnumerator WaitAndAttack()
+    // Every attack winds up the same way: one body, started again each time.
+    private WaitThen WaitAndAttack()
     {
         _waitingBeforeWindUp = isWaiting;
         isWaiting = true;
         Ready();
-        yield return Wait.Seconds(WindUpSeconds);
+        return (_windUpBody ??= new WaitThen(Strike)).Again(WindUpSeconds);
+    }
+
+    private void Strike()
+    {
         _windUp = null;
         ATTACK();
         isWaiting = false;

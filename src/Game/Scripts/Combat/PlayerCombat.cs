@@ -62,6 +62,8 @@ public partial class PlayerCombat : Behaviour, IDamagable<AttackDetails>
     /// <summary>While set, the lock-on driver turns the player toward the target.</summary>
     public bool isAttacking;
     private Routine? readyPlayerCoroutine;
+    private Routine? _readyHandle; // the last recovery's, taken again by the next
+    private WaitThen? _readyBody;
     private Routine? comboResetRoutine;
     private Routine? knockDownRoutine;
 
@@ -169,12 +171,11 @@ public partial class PlayerCombat : Behaviour, IDamagable<AttackDetails>
     private void RestartReady(float seconds)
     {
         StopRoutine(readyPlayerCoroutine);
-        readyPlayerCoroutine = StartRoutine(ReadyAfter(seconds));
+        readyPlayerCoroutine = _readyHandle = StartRoutine((_readyBody ??= new WaitThen(ReadyNow)).Again(seconds), _readyHandle);
     }
 
-    private IEnumerator ReadyAfter(float seconds)
+    private void ReadyNow()
     {
-        yield return Wait.Seconds(seconds);
         readyPlayerCoroutine = null;
         Ready();
     }

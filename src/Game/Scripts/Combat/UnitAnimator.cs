@@ -111,6 +111,6 @@ public class UnitAnimator : Behaviour
     private void Spawn(Template? effect, Vector3 position)
     {
         if (effect is null) return;
-        Instantiate(effect, position, Quaternion.Identity);
+        EffectPool.Of(World).Spawn(effect, position, Quaternion.Identity);
     }
 }

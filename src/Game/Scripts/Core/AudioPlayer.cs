@@ -5,7 +5,7 @@ namespace Ledgerun.Game.Scripts.Core;
 
 /// <summary>
 /// The scene's sound table. Flat sounds play on this object's audio source; positional ones on a
-/// temporary, fully 3-D sound object that removes itself when its clip ends.
+/// fully 3-D sound object, which stays silent once its clip ends until a later sound takes it again.
 /// </summary>
 public sealed class AudioPlayer : Behaviour
 {
@@ -14,6 +14,8 @@ public sealed class AudioPlayer : Behaviour
     public AudioItem[] AudioList = [];
     public AudioSource? source;
     public float sfxVolume = 1f;
+
+    private readonly List<AudioSource> _holders = new();
 
     protected override void OnCreate()
     {
@@ -63,24 +65,38 @@ public sealed class AudioPlayer : Behaviour
     private void Play3D(string name, AudioItem item, AudioClip? clip, Vector3 worldPosition, Transform? parent)
     {
         var attachTo = parent is not null && parent.SceneObject.IsAlive() ? parent.SceneObject : null;
-        var holder = World.ActiveScene.Create(name, attachTo);
-        holder.Transform.Position = worldPosition;
-
-        var voice = holder.Add<AudioSource>();
+        var voice = IdleHolder(attachTo);
+        if (voice is null)
+        {
+            var holder = World.ActiveScene.Create(name, attachTo);
+            voice = holder.Add<AudioSource>();
+            voice.SpatialBlend = 1f;
+            voice.MinDistance = PositionalMinDistance;
+            _holders.Add(voice);
+        }
+        voice.SceneObject.Name = name;
+        voice.Transform.Position = worldPosition;
         voice.Clip = clip;
-        voice.SpatialBlend = 1f;
-        voice.MinDistance = PositionalMinDistance;
         voice.Volume = sfxVolume * item.volume;
         voice.OutputGroup = source?.OutputGroup;
         voice.Loop = item.loop;
         voice.Play();
 
-        if (!item.loop && voice.Clip is not null)
+        if (!item.loop && voice.Clip is not null) item.MinTimeBetweenCall = voice.Clip.Length;
+    }
+
+    // A sound object under the same parent whose last sound has ended: taken again rather than a
+    // new one built per sound. Those of removed parents went with them.
+    private AudioSource? IdleHolder(SceneObject? parent)
+    {
+        for (int i = _holders.Count - 1; i >= 0; i--)
         {
-            float length = voice.Clip.Length;
-            holder.Add<TimeToLive>().LifeTime = length;
-            item.MinTimeBetweenCall = length;
+            var h = _holders[i];
+            if (!h.IsAlive()) { _holders[i] = _holders[^1]; _holders.RemoveAt(_holders.Count - 1); continue; }
+            if (h.IsPlaying || h.Loop || h.SceneObject.Parent != parent || !h.SceneObject.ActiveInHierarchy) continue;
+            return h;
         }
+        return null;
     }
 
     private AudioClip? Draw(AudioItem item)
