@@ -13,8 +13,6 @@ public sealed class OcclusionBuffer
 {
     private readonly int _width, _height;
     private readonly float[] _depth;
-    private readonly float[] _cornerInverse; // 1/depth of the face's plane at each cell corner
-    private readonly bool[] _cornerInside;
     private Matrix4x4 _view;
     private float _tanX, _tanY, _near, _far, _cellX, _cellY;
     private readonly Vector3[] _corners = new Vector3[8];
@@ -26,8 +24,6 @@ public sealed class OcclusionBuffer
         _width = width;
         _height = height;
         _depth = new float[width * height];
-        _cornerInverse = new float[(width + 1) * (height + 1)];
-        _cornerInside = new bool[(width + 1) * (height + 1)];
     }
 
     public int Width => _width;
@@ -166,38 +162,57 @@ public sealed class OcclusionBuffer
             ey[i] = (sx[k] - sx[i]) * sign;
             ec[i] = -(ex[i] * sx[i] + ey[i] * sy[i]);
         }
-        // Corners strictly inside the polygon's box; cells need all four corners inside.
+        // Corners strictly inside the polygon's box; cells need all four corners inside. On each
+        // row of corners the inside ones run unbroken (the polygon is convex), so each row's run
+        // is found from the edges and settled with the same test a corner by corner pass makes.
         int ci0 = Math.Max(0, (int)MathF.Ceiling((minX + _tanX) / _cellX)), ci1 = Math.Min(_width, (int)MathF.Floor((maxX + _tanX) / _cellX));
         int cj0 = Math.Max(0, (int)MathF.Ceiling((minY + _tanY) / _cellY)), cj1 = Math.Min(_height, (int)MathF.Floor((maxY + _tanY) / _cellY));
         if (ci1 - ci0 < 1 || cj1 - cj0 < 1) return;
-        int stride = _width + 1;
         // Along a view ray (x, y, 1)·z the plane normal·P = plane gives 1/z = normal·(x, y, 1) / plane.
         float ix = normal.X / plane, iy = normal.Y / plane, iz = normal.Z / plane;
+        int lastLo = 0, lastHi = -1;
         for (int j = cj0; j <= cj1; j++)
         {
             float y = -_tanY + j * _cellY;
-            for (int i = ci0; i <= ci1; i++)
+            float lo = ci0, hi = ci1;
+            for (int e = 0; e < n; e++)
             {
-                float x = -_tanX + i * _cellX;
-                bool inside = true;
-                for (int e = 0; e < n && inside; e++) inside = ex[e] * x + ey[e] * y + ec[e] >= 0f;
-                int c = j * stride + i;
-                _cornerInside[c] = inside;
-                _cornerInverse[c] = ix * x + iy * y + iz;
+                float a = ex[e], rest = ey[e] * y + ec[e];
+                // a·x + rest ≥ 0 with x = −tanX + i·cellX; only a first guess, settled below.
+                if (a > 0f) lo = MathF.Max(lo, MathF.Floor((-rest / a + _tanX) / _cellX));
+                else if (a < 0f) hi = MathF.Min(hi, MathF.Ceiling((-rest / a + _tanX) / _cellX));
             }
-        }
-        for (int j = cj0; j < cj1; j++)
-        {
-            int row = j * _width;
-            for (int i = ci0; i < ci1; i++)
+            int rowLo = lo >= ci0 && lo <= ci1 ? (int)lo : ci0, rowHi = hi >= ci0 && hi <= ci1 ? (int)hi : ci1;
+            if (rowLo > rowHi) rowHi = rowLo;
+            while (rowLo <= rowHi && !Inside(ex, ey, ec, n, rowLo, y)) rowLo++;
+            while (rowLo > ci0 && Inside(ex, ey, ec, n, rowLo - 1, y)) rowLo--;
+            while (rowHi >= rowLo && !Inside(ex, ey, ec, n, rowHi, y)) rowHi--;
+            while (rowHi >= rowLo && rowHi < ci1 && Inside(ex, ey, ec, n, rowHi + 1, y)) rowHi++;
+            // Cells of the row below: all four corners inside means inside on both rows.
+            if (j > cj0)
             {
-                int c = j * stride + i;
-                if (!(_cornerInside[c] && _cornerInside[c + 1] && _cornerInside[c + stride] && _cornerInside[c + stride + 1])) continue;
-                float inv = MathF.Min(MathF.Min(_cornerInverse[c], _cornerInverse[c + 1]), MathF.Min(_cornerInverse[c + stride], _cornerInverse[c + stride + 1]));
-                if (!(inv > 0f)) continue;
-                float farthest = 1f / inv;
-                if (farthest <= _far && farthest < _depth[row + i]) _depth[row + i] = farthest;
+                int from = Math.Max(lastLo, rowLo), to = Math.Min(lastHi, rowHi) - 1;
+                int row = (j - 1) * _width;
+                float y0 = -_tanY + (j - 1) * _cellY;
+                for (int i = from; i <= to; i++)
+                {
+                    float x0 = -_tanX + i * _cellX, x1 = -_tanX + (i + 1) * _cellX;
+                    float inv = MathF.Min(MathF.Min(ix * x0 + iy * y0 + iz, ix * x1 + iy * y0 + iz), MathF.Min(ix * x0 + iy * y + iz, ix * x1 + iy * y + iz));
+                    if (!(inv > 0f)) continue;
+                    float farthest = 1f / inv;
+                    if (farthest <= _far && farthest < _depth[row + i]) _depth[row + i] = farthest;
+                }
             }
+            lastLo = rowLo;
+            lastHi = rowHi;
         }
+    }
+
+    private bool Inside(Span<float> ex, Span<float> ey, Span<float> ec, int n, int i, float y)
+    {
+        float x = -_tanX + i * _cellX;
+        for (int e = 0; e < n; e++)
+            if (!(ex[e] * x + ey[e] * y + ec[e] >= 0f)) return false;
+        return true;
     }
 }

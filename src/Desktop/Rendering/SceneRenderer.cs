@@ -47,6 +47,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float OccluderPixels = 128f;
     private static readonly Vector3 FigureExtents = new(0.6f, 1.1f, 0.6f);
     private readonly OcclusionBuffer _occlusion = new();
+    // The big boxes in view this frame, nearest first.
+    private int[] _occluderOrder = [];
+    private float[] _occluderDepths = [];
     // The shapes in view this frame (indices into the registry's list) with their poses and depths.
     private int[] _inView = new int[256];
     private Matrix4x4[] _worlds = new Matrix4x4[256];
@@ -164,12 +167,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         // moving shapes in view, leaving out whatever those boxes hide.
         _occlusion.Begin(_view, _tanX, _tanY, _near, _far);
         var occluders = _city.Occluders;
+        if (_occluderOrder.Length < occluders.Count)
+        {
+            _occluderOrder = new int[occluders.Count];
+            _occluderDepths = new float[occluders.Count];
+        }
+        int candidates = 0;
         for (int i = 0; i < occluders.Count; i++)
         {
-            var world = occluders[i];
-            if (InView(world, new Vector3(0.5f), out float depth, out float radius)
+            if (InView(occluders[i], new Vector3(0.5f), out float depth, out float radius)
                 && 2f * radius * _pixelsPerUnit >= OccluderPixels * MathF.Max(depth, _near))
-                _occlusion.AddBox(world);
+            {
+                _occluderOrder[candidates] = i;
+                _occluderDepths[candidates++] = depth;
+            }
+        }
+        // Nearest first: a box already hidden by nearer ones would change no cell, and finding
+        // that out is cheaper than drawing it in.
+        Array.Sort(_occluderDepths, _occluderOrder, 0, candidates);
+        for (int n = 0; n < candidates; n++)
+        {
+            var world = occluders[_occluderOrder[n]];
+            if (_occlusion.Occluders > 0 && _occlusion.IsHidden(world, new Vector3(0.5f))) continue;
+            _occlusion.AddBox(world);
         }
         drawn += CollectCity();
 
