@@ -124,6 +124,14 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine, Routine? reuse) => World.Routines.Start(this, routine, reuse);
 
+    /// <summary>
+    /// A handle of this component's with no routine on it yet, for the call above to take: made
+    /// with the object, so that the first start in the middle of play builds nothing.
+    /// </summary>
+    public Routine NewRoutineHandle() => new(this, NoRoutine) { IsRunning = false };
+
+    private static readonly IEnumerator NoRoutine = Array.Empty<object>().GetEnumerator();
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

@@ -36,6 +36,21 @@ public class RoutineEndingTests
     }
 
     [Fact]
+    public void A_handle_made_ahead_is_idle_until_a_start_takes_it()
+    {
+        using var host = new HeadlessHost();
+        var owner = host.Scene.Create("O").Add<Owner>();
+        var ahead = owner.NewRoutineHandle();
+        Assert.False(ahead.IsRunning);
+        host.Step(2);
+        int done = 0;
+        Assert.Same(ahead, owner.StartRoutine(new WaitThen(() => done++).Again(0.1f), ahead));
+        host.StepSeconds(0.2f);
+        Assert.Equal(1, done);
+        Assert.False(ahead.IsRunning);
+    }
+
+    [Fact]
     public void Stopping_all_routines_while_a_nested_child_runs_never_resumes_the_parent()
     {
         using var host = new HeadlessHost();

@@ -64,6 +64,9 @@ public class EnemyAI : EnemyActions, IDamagable<AttackDetails>
         isPatrolling = false;
         isIdling = true;
         idleTimer = Random.Range(minIdleTime, maxIdleTime);
+        // Made now rather than at the first attack, which comes in the thick of a fight.
+        _windUpBody = new WaitThen(Strike);
+        _windUpHandle = NewRoutineHandle();
         if (Target is null) _search = StartRoutine(SearchForPlayer());
     }
 

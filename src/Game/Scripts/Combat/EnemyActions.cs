@@ -60,8 +60,10 @@ public class EnemyActions : Behaviour
     // A knock-down switched the agent off and has not given it back yet.
     private bool _agentTaken;
 
-    private readonly List<Collider> _hits = [];
-    private readonly List<IDamagable<AttackDetails>> _struck = [];
+    // Room for a strike's usual catch from the start: grown at the first blow, they would
+    // allocate in the thick of a fight.
+    private readonly List<Collider> _hits = new(8);
+    private readonly List<IDamagable<AttackDetails>> _struck = new(4);
 
     protected override void OnCreate()
     {
@@ -102,7 +104,7 @@ public class EnemyActions : Behaviour
         if (!string.IsNullOrEmpty(combo.animTrigger))
         {
             UnitAnimator?.SetAnimatorTrigger(combo.animTrigger);
-            UnitAnimator?.SetAnimatorInteger(combo.animTrigger + "Id", record.animTriggerId);
+            UnitAnimator?.SetAnimatorInteger(combo.AnimTriggerId, record.animTriggerId);
         }
         LastAttackDetails = record;
         record.inflictor = SceneObject;

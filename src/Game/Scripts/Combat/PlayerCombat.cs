@@ -67,8 +67,9 @@ public partial class PlayerCombat : Behaviour, IDamagable<AttackDetails>
     private Routine? comboResetRoutine;
     private Routine? knockDownRoutine;
 
-    private readonly List<Collider> _hits = [];
-    private readonly List<IDamagable<AttackDetails>> _struck = [];
+    // Sized for a strike's usual catch, so the first blow grows nothing.
+    private readonly List<Collider> _hits = new(8);
+    private readonly List<IDamagable<AttackDetails>> _struck = new(4);
 
     internal bool IsMoving => isMoving;
     internal bool ContinuePunchCombo => continuePunchCombo;
@@ -158,7 +159,7 @@ public partial class PlayerCombat : Behaviour, IDamagable<AttackDetails>
         GlobalAudioPlayer.PlaySFXAtPosition("Whoose", voice);
         var animator = UnitAnimatorController;
         animator?.SetTrigger(attack.animTrigger);
-        animator?.SetInteger(attack.animTrigger + "Id", r.animTriggerId);
+        animator?.SetInteger(attack.AnimTriggerId, r.animTriggerId);
         State = state;
         lastAttack = r;
         lastAttackTime = Time.Time;
