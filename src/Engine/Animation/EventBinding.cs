@@ -14,7 +14,6 @@ internal static class EventBinding
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Component, string>?> Cache = new();
     private static readonly MethodInfo BindStringMethod = typeof(EventBinding).GetMethod(nameof(BindString), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo BindNoneMethod = typeof(EventBinding).GetMethod(nameof(BindNone), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static Action<Component, string>? Find(Type type, string method) =>
         Cache.GetOrAdd((type, method), static key => Build(key.Item1, key.Item2));
@@ -45,14 +44,14 @@ internal static class EventBinding
     {
         var m = MethodCache.FindWithOptionalString(type, name);
         if (m is null) return null;
-        bool takesString = m.GetParameters().Length == 1;
-        if (m.ReturnType != typeof(void) || m.ContainsGenericParameters)
+        if (m.GetParameters().Length == 0)
         {
-            // Rare shapes (a method that returns something) go through plain reflection.
-            return takesString ? (c, s) => m.Invoke(c, [s]) : (c, _) => m.Invoke(c, null);
+            var call = MethodCache.Bind(m, type)!;
+            return (c, _) => call(c);
         }
-        var binder = (takesString ? BindStringMethod : BindNoneMethod).MakeGenericMethod(type);
-        return (Action<Component, string>)binder.Invoke(null, [m])!;
+        // Rare shapes (a method that returns something) go through plain reflection.
+        if (m.ReturnType != typeof(void) || m.ContainsGenericParameters) return (c, s) => m.Invoke(c, [s]);
+        return (Action<Component, string>)BindStringMethod.MakeGenericMethod(type).Invoke(null, [m])!;
     }
 
     private static Action<Component, string> BindString<T>(MethodInfo m) where T : Component
@@ -61,9 +60,4 @@ internal static class EventBinding
         return (c, s) => d((T)c, s);
     }
 
-    private static Action<Component, string> BindNone<T>(MethodInfo m) where T : Component
-    {
-        var d = m.CreateDelegate<Action<T>>();
-        return (c, _) => d((T)c);
-    }
 }

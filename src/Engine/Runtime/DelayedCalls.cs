@@ -15,7 +15,7 @@ public sealed class DelayedCalls
     {
         public Component Target;
         public string Name;
-        public MethodInfo Method;
+        public Action<Component> Call;
         public double Due;
         public bool Cancelled;
     }
@@ -32,8 +32,8 @@ public sealed class DelayedCalls
     internal void Schedule(Component target, string methodName, float delaySeconds)
     {
         if (target.IsDestroyed) return;
-        var method = MethodCache.Find(target.GetType(), methodName);
-        if (method is null)
+        var call = MethodCache.FindCall(target.GetType(), methodName);
+        if (call is null)
         {
             if (_reportedMissing.Add((target.GetType(), methodName)))
                 _world.Log.Error($"Delayed call '{methodName}' not found on {target.GetType().Name}.", target);
@@ -44,7 +44,7 @@ public sealed class DelayedCalls
         {
             Target = target,
             Name = methodName,
-            Method = method,
+            Call = call,
             Due = _world.Clock.TimeAsDouble + delaySeconds - 1e-7,
         });
     }
@@ -86,7 +86,7 @@ public sealed class DelayedCalls
             CollectionsMarshal.AsSpan(_entries)[i].Cancelled = true;
             _dirty = true;
             if (e.Target.IsDestroyed) continue;
-            try { e.Method.Invoke(e.Target, null); }
+            try { e.Call(e.Target); }
             catch (TargetInvocationException ex) { _world.Lifecycle.Report(e.Target, e.Name, ex.InnerException ?? ex); }
             catch (Exception ex) { _world.Lifecycle.Report(e.Target, e.Name, ex); }
         }
