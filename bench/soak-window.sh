@@ -34,7 +34,10 @@ play() {
   local k=${keys[RANDOM % ${#keys[@]}]}
   DISPLAY=":$display" xdotool keydown "$k" sleep 0.$((RANDOM % 9 + 1)) keyup "$k" 2>/dev/null
   if [ $((RANDOM % 3)) -eq 0 ]; then
-    DISPLAY=":$display" xdotool mousemove $((RANDOM % 1280)) $((RANDOM % 720)) mousedown 1 sleep 0.1 mouseup 1 2>/dev/null
+    local x=$((RANDOM % 1280)) y=$((RANDOM % 720))
+    # Never the exit panel's QUIT: a random walk through the menu would otherwise end the soak early.
+    if [ "$x" -ge 400 ] && [ "$x" -le 625 ] && [ "$y" -ge 430 ] && [ "$y" -le 518 ]; then y=$((y + 120)); fi
+    DISPLAY=":$display" xdotool mousemove "$x" "$y" mousedown 1 sleep 0.1 mouseup 1 2>/dev/null
   fi
   if [ $((RANDOM % 4)) -eq 0 ]; then
     DISPLAY=":$display" xdotool mousemove 640 360 mousedown 3 mousemove_relative -- $((RANDOM % 200 - 100)) 0 sleep 0.2 mouseup 3 2>/dev/null
