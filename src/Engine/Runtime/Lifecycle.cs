@@ -307,9 +307,9 @@ internal sealed class Lifecycle
     // ------------------------------------------------------------------ guarded calls
 
     /// <summary>Calls a method found by name, guarded like every callback.</summary>
-    public void Invoke(Component c, string label, MethodInfo method)
+    public void Invoke(Component c, string label, Action<Component> call)
     {
-        try { method.Invoke(c, null); }
+        try { call(c); }
         catch (TargetInvocationException ex) { Report(c, label, ex.InnerException ?? ex); }
         catch (Exception ex) { Report(c, label, ex); }
     }

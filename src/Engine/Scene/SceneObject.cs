@@ -315,9 +315,9 @@ public sealed class SceneObject
         {
             var c = _components[i];
             if (c.IsDestroyed) continue;
-            var method = MethodCache.Find(c.GetType(), methodName);
-            if (method is null) continue;
-            World.Lifecycle.Invoke(c, methodName, method);
+            var call = MethodCache.FindCall(c.GetType(), methodName);
+            if (call is null) continue;
+            World.Lifecycle.Invoke(c, methodName, call);
         }
     }
 }
