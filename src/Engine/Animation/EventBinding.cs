@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Ledgerun.Engine.Runtime;
 using Ledgerun.Engine.Scene;
@@ -6,17 +5,13 @@ using Ledgerun.Engine.Scene;
 namespace Ledgerun.Engine.Animation;
 
 /// <summary>
-/// Calls a component's method by name with an optional text: resolved once per type into a
-/// delegate, so clip events and cut-scene calls cost no reflection or boxing after the first.
+/// Calls a component's method by name with an optional text, through a delegate made when the
+/// type was registered, so clip events and cut-scene calls cost no reflection or boxing.
 /// A method taking one string wins over a parameterless one.
 /// </summary>
 internal static class EventBinding
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, string>?> Cache = new();
-    private static readonly MethodInfo BindStringMethod = typeof(EventBinding).GetMethod(nameof(BindString), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    public static Action<Component, string>? Find(Type type, string method) =>
-        Cache.GetOrAdd((type, method), static key => Build(key.Item1, key.Item2));
+    public static Action<Component, string>? Find(Type type, string method) => MethodCache.FindEvent(type, method);
 
     /// <summary>
     /// Calls the method on every component of the object that has one; false when none has.
@@ -39,25 +34,4 @@ internal static class EventBinding
         }
         return any;
     }
-
-    private static Action<Component, string>? Build(Type type, string name)
-    {
-        var m = MethodCache.FindWithOptionalString(type, name);
-        if (m is null) return null;
-        if (m.GetParameters().Length == 0)
-        {
-            var call = MethodCache.Bind(m, type)!;
-            return (c, _) => call(c);
-        }
-        // Rare shapes (a method that returns something) go through plain reflection.
-        if (m.ReturnType != typeof(void) || m.ContainsGenericParameters) return (c, s) => m.Invoke(c, [s]);
-        return (Action<Component, string>)BindStringMethod.MakeGenericMethod(type).Invoke(null, [m])!;
-    }
-
-    private static Action<Component, string> BindString<T>(MethodInfo m) where T : Component
-    {
-        var d = m.CreateDelegate<Action<T, string>>();
-        return (c, s) => d((T)c, s);
-    }
-
 }

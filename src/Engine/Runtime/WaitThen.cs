@@ -9,6 +9,8 @@ namespace Ledgerun.Engine.Runtime;
 /// </summary>
 public sealed class WaitThen(Action then) : IEnumerator
 {
+    // Its own wait, set to each length: lengths that vary (a recovery per blow) build no wait each.
+    private readonly WaitSeconds _wait = new(0f);
     private float _seconds;
     private int _step;
 
@@ -29,7 +31,8 @@ public sealed class WaitThen(Action then) : IEnumerator
         {
             case 0:
                 _step = 1;
-                Current = Wait.Seconds(_seconds);
+                _wait.Seconds = _seconds;
+                Current = _wait;
                 return true;
             case 1:
                 _step = 2;

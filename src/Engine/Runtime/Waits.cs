@@ -37,7 +37,11 @@ public static class Wait
     public static WaitUntil While(Func<bool> condition) => new(() => !condition());
 }
 
-public sealed class WaitSeconds(float seconds) { public float Seconds { get; } = seconds; }
+public sealed class WaitSeconds(float seconds)
+{
+    // Set only by a routine body that keeps its own wait (WaitThen); the scheduler reads it at the yield.
+    public float Seconds { get; internal set; } = seconds;
+}
 public sealed class WaitRealSeconds(float seconds) { public float Seconds { get; } = seconds; }
 public sealed class WaitUntil(Func<bool> condition) { public Func<bool> Condition { get; } = condition; }
 public sealed class WaitPhysicsStep { internal WaitPhysicsStep() { } }

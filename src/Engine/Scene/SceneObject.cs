@@ -179,16 +179,26 @@ public sealed class SceneObject
         return null;
     }
 
+    private SceneObject? FindChild(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].Name is { } n && name.SequenceEqual(n)) return _children[i];
+        return null;
+    }
+
     /// <summary>Finds a descendant by a slash-separated path of names, such as "Body/Head".</summary>
     public SceneObject? FindPath(string path)
     {
+        // Walked part by part without splitting: a panel looked up at a defeat allocates nothing.
         SceneObject? node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            node = node?.FindChild(part);
-            if (node is null) return null;
+            int slash = rest.IndexOf('/');
+            node = node.FindChild(slash < 0 ? rest : rest[..slash]);
+            if (node is null || slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
     public bool IsDescendantOf(SceneObject ancestor)
@@ -217,6 +227,7 @@ public sealed class SceneObject
 
     private void Attach(Component c)
     {
+        MethodCache.Register(c.GetType());
         c.Bind(this, World.NextSequence());
         if (IsDestroyed)
         {

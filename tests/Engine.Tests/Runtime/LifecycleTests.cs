@@ -182,6 +182,37 @@ public class LifecycleTests
         Assert.Empty(host.Errors);
     }
 
+    private class MessageBase : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        private void Hidden() => Heard.Add("base hidden");
+        protected virtual void Shout() => Heard.Add("base shout");
+    }
+
+    private sealed class LateReceiver : MessageBase
+    {
+        protected override void Shout() => Heard.Add("late shout");
+        private int Count() { Heard.Add("count"); return Heard.Count; }
+    }
+
+    [Theory]
+    [InlineData("Hidden", "base hidden")]
+    [InlineData("Shout", "late shout")]
+    [InlineData("Count", "count")]
+    public void Send_reaches_a_type_first_added_mid_run_through_its_own_and_its_bases_methods(string message, string heard)
+    {
+        using var host = new HeadlessHost();
+        var o = host.Scene.Create("Unit");
+        o.Add<DeathCounter>();
+        host.Step(3);
+        var late = o.Add<LateReceiver>();
+        o.Send(message);
+        late.Schedule(message, 0f);
+        host.Step(1);
+        Assert.Equal([heard, heard], late.Heard);
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void Find_helpers_see_only_active_objects()
     {
