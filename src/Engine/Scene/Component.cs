@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Ledgerun.Engine.Physics;
 using Ledgerun.Engine.Runtime;
 
@@ -70,16 +71,34 @@ public abstract class Component
     {
         _sceneObject = owner;
         Sequence = sequence;
+        // Scripts are what log (an enemy on each attack): their label is made with them, not at a
+        // first blow in the middle of a fight.
+        if (this is Behaviour) MakeLabel(owner.Name);
     }
 
-    // Log lines name their component on every call (an enemy's each attack): the label is made once per name.
+    // "Name (Type)", shared by every component of one type on objects of one name, so a crowd of
+    // the same enemy keeps one label per script; bounded, as names made at run time may never repeat.
+    private const int SharedLabelLimit = 4096;
+    private static readonly ConcurrentDictionary<(string, Type), string> SharedLabels = new();
     private string? _label, _labelName;
 
     public override string ToString()
     {
         var name = Name;
-        if (!ReferenceEquals(name, _labelName) || _label is null) { _label = $"{name} ({GetType().Name})"; _labelName = name; }
-        return _label;
+        if (!ReferenceEquals(name, _labelName) || _label is null) MakeLabel(name);
+        return _label!;
+    }
+
+    private void MakeLabel(string name)
+    {
+        var key = (name, GetType());
+        if (!SharedLabels.TryGetValue(key, out var label))
+        {
+            label = $"{name} ({key.Item2.Name})";
+            if (SharedLabels.Count < SharedLabelLimit) label = SharedLabels.GetOrAdd(key, label);
+        }
+        _label = label;
+        _labelName = name;
     }
 
     // ------------------------------------------------------------------ lifecycle

@@ -214,6 +214,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_log_line_names_its_component_by_the_object_s_name_even_after_a_rename()
+    {
+        using var host = new HeadlessHost();
+        var first = host.Scene.Create("Thug").Add<DeathCounter>();
+        var second = host.Scene.Create("Thug").Add<DeathCounter>();
+        second.SceneObject.Name = "Boss";
+        host.World.Log.Info("ready", first);
+        host.World.Log.Info("ready", second);
+        Assert.Equal(["Thug (DeathCounter)", "Boss (DeathCounter)"], host.LogSink.Entries.Where(e => e.Message == "ready").Select(e => e.Context));
+    }
+
+    [Fact]
     public void Find_helpers_see_only_active_objects()
     {
         using var host = new HeadlessHost();

@@ -166,6 +166,11 @@ public class qvTarget : Behaviour
     }
 
     /// <summary>Tints the selected icon and shows the distance from <paramref name="minDistance"/> on; nearer, hides it.</summary>
+    /// <summary>A distance as shown on the locked target: whole metres.</summary>
+    internal static string DistanceText(double shown) => shown < int.MaxValue
+        ? TextCache.Number((int)shown, "###,##0", suffix: "m")
+        : shown.ToString("###,##0", CultureInfo.CurrentCulture) + "m";
+
     public void SetDistance(float minDistance)
     {
         if (!indicator.IsAlive()) return;
@@ -179,9 +184,7 @@ public class qvTarget : Behaviour
             if (shown != _shownDistance)
             {
                 _shownDistance = shown;
-                text.Value = shown < int.MaxValue
-                    ? TextCache.Number((int)shown, "###,##0", suffix: "m")
-                    : shown.ToString("###,##0", CultureInfo.CurrentCulture) + "m";
+                text.Value = DistanceText(shown);
             }
         }
         else if (text.IsAlive())

@@ -93,6 +93,11 @@ public partial class qvTargetManager : Behaviour
         mainCamera ??= Camera.MainOf(World);
         IsOnAction = true;
         LockOnCombat.SetSearchHook(RequestSearch);
+        // A locked target shows its distance in whole metres, within the search range: those texts
+        // are made here rather than one by one as a fight moves about.
+        if (maxDistance > 0f)
+            for (int metres = 0, last = (int)MathF.Min(MathF.Ceiling(maxDistance), 1000f); metres <= last; metres++)
+                qvTarget.DistanceText(metres);
     }
 
     protected override void OnEnable() => mainCamera ??= Camera.MainOf(World);
