@@ -8,6 +8,11 @@ namespace Ledgerun.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
+    // Made with the type, not at the first sound to end part way through a fight.
+    private static readonly Action<IAudioBackend, AudioVoice> StartOn = static (b, v) => b.Start(v);
+    private static readonly Action<IAudioBackend, AudioVoice> UpdateOn = static (b, v) => b.Update(v);
+    private static readonly Action<IAudioBackend, AudioVoice> StopOn = static (b, v) => b.Stop(v);
+
     private readonly List<AudioVoice> _voices = new(32);
     private readonly List<AudioListener> _listeners = new(2);
     private readonly Stack<AudioVoice> _ended = new(32);
@@ -24,9 +29,9 @@ public sealed class AudioSystem : WorldSystem
         {
             var next = value ?? new NullAudioBackend();
             if (ReferenceEquals(next, _backend)) return;
-            for (int i = 0; i < _voices.Count; i++) Safe(static (b, v) => b.Stop(v), _backend, _voices[i]);
+            for (int i = 0; i < _voices.Count; i++) Safe(StopOn, _backend, _voices[i]);
             _backend = next;
-            for (int i = 0; i < _voices.Count; i++) Safe(static (b, v) => b.Start(v), _backend, _voices[i]);
+            for (int i = 0; i < _voices.Count; i++) Safe(StartOn, _backend, _voices[i]);
         }
     }
 
@@ -102,8 +107,14 @@ public sealed class AudioSystem : WorldSystem
             }
             v.Position = pos;
             Mix(v);
-            Safe(static (b, x) => b.Update(x), _backend, v);
+            Safe(UpdateOn, _backend, v);
         }
+    }
+
+    /// <summary>Voices for that many sounds at once made ahead (a scene's sound table), so starting them allocates nothing.</summary>
+    public void ReserveVoices(int count)
+    {
+        for (int n = _voices.Count + _ended.Count; n < count; n++) _ended.Push(AudioVoice.Spare());
     }
 
     private AudioVoice NewVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
@@ -121,7 +132,7 @@ public sealed class AudioSystem : WorldSystem
     private void Begin(AudioVoice voice)
     {
         _voices.Add(voice);
-        Safe(static (b, v) => b.Start(v), _backend, voice);
+        Safe(StartOn, _backend, voice);
         if (voice.Clip.Length <= 0f && !voice.Loop) End(voice);
     }
 
@@ -131,12 +142,24 @@ public sealed class AudioSystem : WorldSystem
     {
         if (!voice.IsPlaying) return;
         voice.EndedAt = at;
-        _voices.Remove(voice);
+        RemoveVoice(_voices, voice);
         if (voice.IsOneShot) voice.Source.OneShotsPlaying = Math.Max(0, voice.Source.OneShotsPlaying - 1);
         else if (ReferenceEquals(voice.Source.Main, voice)) voice.Source.Main = null;
-        Safe(static (b, v) => b.Stop(v), _backend, voice);
+        Safe(StopOn, _backend, voice);
         // Nothing of the engine holds an ended voice any more: the next sound takes it.
         _ended.Push(voice);
+    }
+
+    // By reference: the list's own Remove builds the type's equality comparer on its first use, in
+    // the middle of play when the first sound ends.
+    internal static void RemoveVoice(List<AudioVoice> voices, AudioVoice voice)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(voices[i], voice)) continue;
+            voices.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Volume × one-shot scale × mixer, then distance fall-off and pan blended by the 3-D amount.</summary>

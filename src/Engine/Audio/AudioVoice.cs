@@ -9,6 +9,16 @@ public sealed class AudioVoice
     internal AudioVoice(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startedAt) =>
         Begin(id, source, clip, oneShot, volumeScale, startedAt);
 
+    // A spare, made ahead and ended from the start: nothing holds it until a sound begins on it.
+    private AudioVoice()
+    {
+        Source = null!;
+        Clip = null!;
+        EndedAt = 0;
+    }
+
+    internal static AudioVoice Spare() => new();
+
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
     // Ended voices are taken again for later sounds (see AudioSystem); a fresh id tells backends it is a new sound.
     internal void Begin(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startedAt)

@@ -3,7 +3,8 @@ namespace Ledgerun.Engine.Audio;
 /// <summary>Plays nothing but keeps track of what would play, when and for how long.</summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly List<AudioVoice> _playing = new();
+    // Room for a fight's sounds at once from the start.
+    private readonly List<AudioVoice> _playing = new(32);
     private readonly List<PlayRecord> _history = new();
     private readonly Dictionary<long, PlayRecord> _byVoice = new();
 
@@ -30,7 +31,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Stop(AudioVoice voice)
     {
-        _playing.Remove(voice);
+        AudioSystem.RemoveVoice(_playing, voice);
         if (_byVoice.Remove(voice.Id, out var r)) { r.EndedAt = voice.EndedAt; r.LastGain = voice.Gain; }
     }
 

@@ -66,13 +66,23 @@ public sealed class ParticleEffect : Renderer
     public void Play()
     {
         _playPending = false;
-        _random ??= new GameRandom(unchecked((int)((ulong)SceneObject.Sequence * 2654435761u)));
+        _random ??= NewRandom();
         _emitting = true;
         _elapsed = 0f;
         _emitCarry = 0f;
         Emit(Math.Max(0, Burst));
         if (Rate <= 0f || (!Loop && Duration <= 0f)) _emitting = false;
     }
+
+    /// <summary>Room for a play's burst, and its random numbers, made now: for an effect built ahead of its first play.</summary>
+    internal void ReserveBurst()
+    {
+        int need = Math.Min(MaxParticles, Math.Max(0, Burst));
+        if (need > _particles.Length) Array.Resize(ref _particles, need);
+        _random ??= NewRandom();
+    }
+
+    private GameRandom NewRandom() => new(unchecked((int)((ulong)SceneObject.Sequence * 2654435761u)));
 
     /// <summary>Stops emitting; live particles play out.</summary>
     public void Stop() => _emitting = _playPending = false;

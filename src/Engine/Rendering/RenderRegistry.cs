@@ -72,6 +72,13 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>The first enabled light, the sun.</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>Room for that many more effects to show at once, made ahead of a fight.</summary>
+    internal void MakeRoomForEffects(int more)
+    {
+        _renderers.EnsureCapacity(_renderers.Count + more);
+        _particles.EnsureCapacity(_particles.Count + more);
+    }
+
     internal void Add(Renderer r)
     {
         _renderers.Add(r);

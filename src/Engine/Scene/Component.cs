@@ -147,7 +147,11 @@ public abstract class Component
     /// A handle of this component's with no routine on it yet, for the call above to take: made
     /// with the object, so that the first start in the middle of play builds nothing.
     /// </summary>
-    public Routine NewRoutineHandle() => new(this, NoRoutine) { IsRunning = false };
+    public Routine NewRoutineHandle()
+    {
+        RoutinesOwned ??= new List<Routine>(2);
+        return new(this, NoRoutine) { IsRunning = false };
+    }
 
     private static readonly IEnumerator NoRoutine = Array.Empty<object>().GetEnumerator();
 

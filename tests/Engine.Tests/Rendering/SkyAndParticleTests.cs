@@ -80,6 +80,34 @@ public class SkyAndParticleTests
     }
 
     [Fact]
+    public void Reserved_effects_wait_switched_off_without_drawing_the_game_s_dice_and_later_spawns_play_them()
+    {
+        using var host = new HeadlessHost();
+        var spark = new Engine.Scene.Template("Spark", scene =>
+        {
+            var o = scene.Create("Spark");
+            o.Add<ParticleEffect>().Burst = 10;
+            return o;
+        });
+        var pool = EffectPool.Of(host.World);
+        pool.Reserve(spark, 2);
+        host.Step();
+        var reserved = host.Scene.Roots.Where(o => o.Name == "Spark").ToList();
+        Assert.Equal(2, reserved.Count);
+        Assert.All(reserved, o => Assert.False(o.ActiveSelf));
+        Assert.Empty(RenderRegistry.Of(host.World).Particles);
+        Assert.Equal(new Engine.Runtime.GameRandom(host.World.Random.Seed).Value, host.World.Random.Value);
+
+        var first = pool.Spawn(spark, new Vector3(1f, 0f, 0f), Quaternion.Identity)!;
+        var second = pool.Spawn(spark, new Vector3(2f, 0f, 0f), Quaternion.Identity)!;
+        host.Step();
+        Assert.Equal(reserved.ToHashSet(), new HashSet<Engine.Scene.SceneObject> { first, second });
+        Assert.Equal(2, host.Scene.Roots.Count(o => o.Name == "Spark"));
+        Assert.Equal(10, first.Get<ParticleEffect>()!.AliveCount);
+        Assert.Equal(10, second.Get<ParticleEffect>()!.AliveCount);
+    }
+
+    [Fact]
     public void Switching_an_effect_off_clears_it_and_on_again_replays_it()
     {
         using var host = new HeadlessHost();

@@ -91,6 +91,22 @@ public sealed class AudioPlayerTests : GameTest
     }
 
     [Fact]
+    public void The_table_s_sound_objects_are_made_before_play_and_every_item_at_once_takes_one_of_them()
+    {
+        using var host = new HeadlessHost();
+        Table(host, Item("Whoose", 1f, "whoose"), Item("Drop", 1f, "drop"), Item("Land", 1f, "land"));
+        host.Step(1, Frame);
+        var audio = host.Scene.Find("Audio")!;
+        var made = audio.Children.ToList();
+        Assert.Equal(3, made.Count);
+
+        foreach (var name in new[] { "Whoose", "Drop", "Land" }) GlobalAudioPlayer.PlaySFXAtPosition(name, Vector3.Zero);
+
+        Assert.Equal(made, audio.Children);
+        Assert.Equal(3, made.Count(o => o.Get<AudioSource>()!.IsPlaying));
+    }
+
+    [Fact]
     public void A_throttled_first_item_silences_the_later_items_of_the_name()
     {
         using var host = new HeadlessHost();

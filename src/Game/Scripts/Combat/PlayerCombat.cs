@@ -87,7 +87,13 @@ public partial class PlayerCombat : Behaviour, IDamagable<AttackDetails>
         set { if (Hub?.UnitState is { } s) s.currentState = value; }
     }
 
-    protected override void OnBeforeFirstFrame() => PlayerManager = Get<PlayerManager>();
+    protected override void OnBeforeFirstFrame()
+    {
+        PlayerManager = Get<PlayerManager>();
+        // The recovery after a hit is made now, not at the first blow taken.
+        _readyBody = new WaitThen(ReadyNow);
+        _readyHandle = NewRoutineHandle();
+    }
 
     /// <summary>The attack button's events; only a press of "Punch" in an attack state does anything.</summary>
     public void OnInputEvent(string action, BUTTONSTATE buttonState)

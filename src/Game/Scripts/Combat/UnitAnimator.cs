@@ -33,6 +33,16 @@ public class UnitAnimator : Behaviour
         IsPlayer = SceneObject.Tag == Tags.Player;
     }
 
+    // What one fighter may have playing at once is built before the fight, not on its first blows.
+    protected override void OnBeforeFirstFrame()
+    {
+        var pool = EffectPool.Of(World);
+        pool.Reserve(HitEffect);
+        pool.Reserve(DefendEffect);
+        pool.Reserve(DustEffectLand);
+        pool.Reserve(DustEffectJump);
+    }
+
     public void SetAnimatorTrigger(string triggerName) => Animator?.SetTrigger(triggerName);
     public void SetAnimatorBool(string name, bool state) => Animator?.SetBool(name, state);
     public void SetAnimatorInteger(string name, int state) => Animator?.SetInteger(name, state);

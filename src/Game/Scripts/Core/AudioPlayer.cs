@@ -25,6 +25,15 @@ public sealed class AudioPlayer : Behaviour
         if (source is null) Log.Warning($"The AudioPlayer on '{SceneObject.Name}' has no AudioSource; flat sounds stay silent.");
     }
 
+    // An item plays one positional sound at a time (see AudioItem.MinTimeBetweenCall): a sound object
+    // for each, and voices for those and for flat plays, are made before play starts, not mid-fight.
+    protected override void OnBeforeFirstFrame()
+    {
+        var root = Root().SceneObject;
+        for (int i = _holders.Count; i < AudioList.Length; i++) NewHolder(AudioList[i]?.name ?? "Sound", root);
+        AudioSystem.Of(World).ReserveVoices(2 * AudioList.Length);
+    }
+
     public void PlaySFX(string name)
     {
         bool found = false;
@@ -65,15 +74,7 @@ public sealed class AudioPlayer : Behaviour
     private void Play3D(string name, AudioItem item, AudioClip? clip, Vector3 worldPosition, Transform? parent)
     {
         var attachTo = parent is not null && parent.SceneObject.IsAlive() ? parent.SceneObject : null;
-        var voice = IdleHolder(attachTo);
-        if (voice is null)
-        {
-            var holder = World.ActiveScene.Create(name, attachTo);
-            voice = holder.Add<AudioSource>();
-            voice.SpatialBlend = 1f;
-            voice.MinDistance = PositionalMinDistance;
-            _holders.Add(voice);
-        }
+        var voice = IdleHolder(attachTo) ?? NewHolder(name, attachTo);
         voice.SceneObject.Name = name;
         voice.Transform.Position = worldPosition;
         voice.Clip = clip;
@@ -83,6 +84,15 @@ public sealed class AudioPlayer : Behaviour
         voice.Play();
 
         if (!item.loop && voice.Clip is not null) item.MinTimeBetweenCall = voice.Clip.Length;
+    }
+
+    private AudioSource NewHolder(string name, SceneObject? parent)
+    {
+        var voice = World.ActiveScene.Create(name, parent).Add<AudioSource>();
+        voice.SpatialBlend = 1f;
+        voice.MinDistance = PositionalMinDistance;
+        _holders.Add(voice);
+        return voice;
     }
 
     // A sound object under the same parent whose last sound has ended: taken again rather than a
