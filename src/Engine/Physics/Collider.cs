@@ -41,6 +41,8 @@ public abstract class Collider : Component
     internal BodyRecord? Record { get; set; }
     internal RigidBodyShape? Shape { get; set; }
     internal Vector3 BuiltScale { get; set; }
+    /// <summary>Counted in the room made for trigger overlaps (a moving collider or a trigger).</summary>
+    internal bool HoldsTriggerRoom { get; set; }
 
     /// <summary>The primitive at the origin of its own axes, sized for the object's scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, bool asProxy);

@@ -37,6 +37,31 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly Stack<TriggerPair> _pairPool = new();
     private int _stamp;
+    private int _roomHolders, _pairRoom;
+
+    // Each moving collider (and each trigger) may stand in one trigger zone: room for that overlap,
+    // its pair and its places in the lists, is made as the collider comes in, at load, not when a
+    // crowd first walks through a zone. More overlaps than that still work; they build as they come.
+    private void HoldTriggerRoom(Collider c)
+    {
+        if (c.HoldsTriggerRoom) return;
+        c.HoldsTriggerRoom = true;
+        if (++_roomHolders <= _pairRoom) return;
+        _pairRoom = _roomHolders;
+        _pairPool.Push(new TriggerPair());
+        // Grown by doubling: a crowd coming in one by one would otherwise resize the table each time.
+        if (_pairs.Capacity < _pairRoom) _pairs.EnsureCapacity(Math.Max(_pairRoom, 2 * _pairs.Capacity));
+        _entered.EnsureCapacity(_pairRoom);
+        _left.EnsureCapacity(_pairRoom);
+        _leftKeys.EnsureCapacity(_pairRoom);
+    }
+
+    private void ReleaseTriggerRoom(Collider c)
+    {
+        if (!c.HoldsTriggerRoom) return;
+        c.HoldsTriggerRoom = false;
+        _roomHolders--;
+    }
 
     // ------------------------------------------------------------------ contacts
 

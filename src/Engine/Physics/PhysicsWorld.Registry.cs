@@ -221,6 +221,7 @@ public sealed partial class PhysicsWorld
         rec.Colliders.Add(c);
         if (!rec.IsStatic) MarkMassDirty(rec);
         if (c.IsTrigger) _triggers.Add(c);
+        if (c.IsTrigger || !rec.IsStatic) HoldTriggerRoom(c);
     }
 
     private void Detach(Collider c)
@@ -237,6 +238,7 @@ public sealed partial class PhysicsWorld
         c.Shape = null;
         _triggers.Remove(c);
         ForgetTriggerPairs(c);
+        ReleaseTriggerRoom(c);
         if (rec.IsStatic) RemoveRecord(rec);
         else MarkMassDirty(rec);
     }
