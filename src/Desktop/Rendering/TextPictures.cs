@@ -30,12 +30,13 @@ public readonly struct TextSetting
 /// <summary>
 /// Which outlined texts have held still long enough to be drawn from a picture made once: a
 /// text that changes or moves is drawn glyph by glyph as before, and one that stays the same for
-/// <see cref="SteadyFrames"/> frames running gets its picture. Kept apart from the drawing so
-/// that it can be checked without a window.
+/// <see cref="SteadyFrames"/> frames running gets its picture. Making one waits for the frame
+/// drawn so far, so a text that changes every second (a countdown) never gets one. Kept apart
+/// from the drawing so that it can be checked without a window.
 /// </summary>
 public sealed class SteadyTexts<TPicture>
 {
-    public const int SteadyFrames = 8;
+    public const int SteadyFrames = 75;
     /// <summary>A text not drawn for this many frames gives its picture up.</summary>
     public const int IdleFrames = 120;
 
