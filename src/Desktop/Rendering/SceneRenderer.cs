@@ -26,10 +26,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
 
     // Below these sizes on screen (the shape's diameter in pixels) a round shape takes its next
-    // coarser mesh; each step keeps the outline within about a pixel and a half of a circle's.
+    // coarser mesh. The city's round parts stop at level 2 (no third size): a six-sided lamp
+    // post shades differently from an eight-sided one and saves next to nothing.
     private const float FineDetailPixels = 100f;
     private const float CoarseDetailPixels = 24f;
-    private const float CoarsestDetailPixels = 12f;
     // Figures take their round parts one level coarser than other shapes, and only a figure
     // filling most of the screen's height gets the finer of those: its limbs are a small share of
     // it. A figure a few dozen pixels tall has limbs a few pixels wide, which need no rounder ends
@@ -235,7 +235,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (color.A < 0.999f) { pass = material.Shading == Shading.Lit ? RenderPass.LitClear : RenderPass.UnlitClear; fourth = color.A; }
             else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = StaticCity.Glow(material); }
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
-            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(StaticCity.RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels, CoarsestDetailPixels) : 0;
+            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(StaticCity.RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels, 0f) : 0;
             float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
             RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass, PixelFog(world.Translation, _radii[n])).Next(key));
             drawn++;
@@ -389,7 +389,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ref readonly var s = ref shapes[i];
                 if (!InViewSphere(s.Centre, s.Radius, out float depth)) continue;
                 if (occluded && _occlusion.IsHidden(s.World, s.Extents)) continue;
-                int detail = MeshFactory.DetailLevels(s.Kind) > 1 ? DetailFor(s.Diameter, depth, FineDetailPixels, CoarseDetailPixels, CoarsestDetailPixels) : 0;
+                int detail = MeshFactory.DetailLevels(s.Kind) > 1 ? DetailFor(s.Diameter, depth, FineDetailPixels, CoarseDetailPixels, 0f) : 0;
                 Batch(Slot(s.Kind, detail), s.Pass, PixelFog(s.Centre, s.Radius)).Next(depth) = s.Packed;
                 drawn++;
             }
