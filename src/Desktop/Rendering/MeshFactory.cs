@@ -129,26 +129,26 @@ public static unsafe class MeshFactory
         float from = hemisphere == 1 ? 0f : -MathF.PI / 2f;
         float to = hemisphere == -1 ? 0f : MathF.PI / 2f;
         bool southPole = hemisphere != 1, northPole = hemisphere != -1;
-        var ringStart = new int[rings + 1];
-        bool IsPole(int i) => (i == 0 && southPole) || (i == rings && northPole);
+        // Each ring's vertex indices; a pole's ring is its one vertex.
+        var ring = new ushort[rings + 1][];
         for (int i = 0; i <= rings; i++)
         {
-            ringStart[i] = b.Positions.Count;
             float lat = from + (to - from) * i / rings;
-            if (IsPole(i))
+            if ((i == 0 && southPole) || (i == rings && northPole))
             {
                 var pole = new Vector3(0, MathF.Sign(lat), 0);
-                b.Vertex(pole * r + new Vector3(0, y, 0), pole, new(0.5f, (float)i / rings));
+                ring[i] = [b.Vertex(pole * r + new Vector3(0, y, 0), pole, new(0.5f, (float)i / rings))];
                 continue;
             }
+            ring[i] = new ushort[segments];
             for (int j = 0; j < segments; j++)
             {
                 float lon = MathF.Tau * j / segments;
                 var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
-                b.Vertex(n * r + new Vector3(0, y, 0), n, new((float)j / segments, (float)i / rings));
+                ring[i][j] = b.Vertex(n * r + new Vector3(0, y, 0), n, new((float)j / segments, (float)i / rings));
             }
         }
-        ushort At(int i, int j) => (ushort)(ringStart[i] + (IsPole(i) ? 0 : j % segments));
+        ushort At(int i, int j) => ring[i][j % ring[i].Length];
         for (int i = 0; i < rings; i++)
         for (int j = 0; j < segments; j++)
         {
@@ -185,14 +185,14 @@ public static unsafe class MeshFactory
     {
         var n = y < 0 ? -Vector3.UnitY : Vector3.UnitY;
         ushort centre = b.Vertex(new Vector3(0, y, 0), n, new(0.5f, 0.5f));
-        int first = b.Positions.Count;
+        var rim = new ushort[segments];
         for (int j = 0; j < segments; j++)
         {
             float lon = MathF.Tau * j / segments;
             var p = new Vector3(MathF.Cos(lon) * r, y, MathF.Sin(lon) * r);
-            b.Vertex(p, n, new(0.5f + p.X / (2 * r), 0.5f + p.Z / (2 * r)));
+            rim[j] = b.Vertex(p, n, new(0.5f + p.X / (2 * r), 0.5f + p.Z / (2 * r)));
         }
-        for (int j = 0; j < segments; j++) b.Triangle(centre, (ushort)(first + j), (ushort)(first + (j + 1) % segments), n);
+        for (int j = 0; j < segments; j++) b.Triangle(centre, rim[j], rim[(j + 1) % segments], n);
     }
 
     private static Mesh Upload(Builder b)
