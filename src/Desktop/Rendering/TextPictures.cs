@@ -106,7 +106,7 @@ public sealed class TextPictures : IDisposable
     private readonly FontBook _fonts;
     private readonly UiPainter _painter;
     private readonly SteadyTexts<Picture> _steady = new();
-    private readonly Action<Picture> _release = p => Raylib.UnloadTexture(p.Texture);
+    private readonly Action<Picture> _release = p => { if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture); };
 
     public sealed class Picture
     {
@@ -126,24 +126,34 @@ public sealed class TextPictures : IDisposable
         if (s.Look.Outline.A == 0 || s.Look.OutlineWidth <= 0f) return false;
         var use = _steady.Next(text, s, out var entry);
         if (use == SteadyTexts<Picture>.Use.Glyphs) return false;
-        if (use == SteadyTexts<Picture>.Use.MakePicture) Make(entry, s, screenHeight);
+        if (use == SteadyTexts<Picture>.Use.MakePicture && !Make(entry, s, screenHeight))
+        {
+            // No picture to be had (too big, or the driver said no): glyphs until the text changes.
+            entry.Steady = int.MinValue;
+            return false;
+        }
         var p = entry.Picture!;
         _painter.Premultiplied(p.Texture.Id, p.Left, p.Top, p.Texture.Width, p.Texture.Height);
         return true;
     }
 
-    private void Make(SteadyTexts<Picture>.Entry entry, in TextSetting s, int screenHeight)
+    private const int MaxSide = 2048;
+
+    private bool Make(SteadyTexts<Picture>.Entry entry, in TextSetting s, int screenHeight)
     {
         var look = s.Look;
         int margin = (int)MathF.Ceiling(look.OutlineWidth + MathF.Abs(look.ShadowOffset.X) + MathF.Abs(look.ShadowOffset.Y) + s.PixelSize * 0.5f) + 2;
         int left = (int)MathF.Floor(s.Left) - margin, top = (int)MathF.Floor(s.Top) - margin;
         int width = (int)MathF.Ceiling(s.Width) + 2 * margin + 1, height = (int)MathF.Ceiling(s.Height) + 2 * margin + 1;
+        if (width > MaxSide || height > MaxSide) return false;
         var p = entry.Picture ??= new Picture();
         if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
+        p.Texture = default;
         p.Left = left;
         p.Top = top;
 
         var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0 || target.Texture.Id == 0) return false;
         _painter.End();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -167,7 +177,8 @@ public sealed class TextPictures : IDisposable
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
         _painter.Begin(screenHeight);
-        entry.Ready = true;
+        entry.Ready = p.Texture.Id != 0;
+        return entry.Ready;
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
