@@ -12,11 +12,14 @@ public static unsafe class MeshFactory
         public readonly List<Vector3> Normals = new();
         public readonly List<Vector2> Uvs = new();
         public readonly List<ushort> Indices = new();
+        private readonly Dictionary<(Vector3, Vector3), ushort> _known = new();
 
+        /// <summary>A vertex; one with the same position and normal as an earlier one is that one (a capsule's ends meet its tube so).</summary>
         public ushort Vertex(Vector3 p, Vector3 n, Vector2 uv)
         {
+            if (_known.TryGetValue((p, n), out ushort known)) return known;
             Positions.Add(p); Normals.Add(n); Uvs.Add(uv);
-            return (ushort)(Positions.Count - 1);
+            return _known[(p, n)] = (ushort)(Positions.Count - 1);
         }
 
         /// <summary>A triangle turned so that its face points along <paramref name="outward"/>.</summary>
@@ -40,9 +43,15 @@ public static unsafe class MeshFactory
 
     /// <summary>
     /// How many levels of detail a shape comes in: the round ones get coarser far away. The
-    /// coarsest is for the limbs of figures, whose parts are small on screen however near.
+    /// coarsest of spheres and capsules, with pointed ends, is for the limbs of far figures, a
+    /// few pixels wide.
     /// </summary>
-    public static int DetailLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 4 : 1;
+    public static int DetailLevels(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Sphere or PrimitiveMesh.Capsule => 5,
+        PrimitiveMesh.Cylinder => 4,
+        _ => 1,
+    };
 
     /// <summary>The shape at a level of detail: 0 the finest, for shapes that fill much of the view.</summary>
     public static Mesh Create(PrimitiveMesh kind, int detail = 0)
@@ -55,9 +64,16 @@ public static unsafe class MeshFactory
     /// <summary>Vertex and triangle counts of a shape at a level of detail, without a graphics context.</summary>
     public static (int Vertices, int Triangles) Measure(PrimitiveMesh kind, int detail = 0)
     {
+        var (positions, indices) = Geometry(kind, detail);
+        return (positions.Length, indices.Length / 3);
+    }
+
+    /// <summary>The positions and triangle corners of a shape at a level of detail, without a graphics context.</summary>
+    public static (Vector3[] Positions, ushort[] Indices) Geometry(PrimitiveMesh kind, int detail = 0)
+    {
         var b = new Builder();
         Fill(b, kind, detail);
-        return (b.Positions.Count, b.Indices.Count / 3);
+        return (b.Positions.ToArray(), b.Indices.ToArray());
     }
 
     private static void Fill(Builder b, PrimitiveMesh kind, int detail)
@@ -66,7 +82,7 @@ public static unsafe class MeshFactory
         // Segments around and rings from pole to pole at each level; the finest matches what a
         // shape filling much of the screen needs, the coarsest what a few dozen pixels need.
         int around = detail switch { 0 => 18, 1 => 12, 2 => 8, _ => 6 };
-        int rings = detail switch { 0 => 12, 1 => 8, 2 => 6, _ => 4 };
+        int rings = detail switch { 0 => 12, 1 => 8, 2 => 6, 3 => 4, _ => 2 };
         switch (kind)
         {
             case PrimitiveMesh.Box: Box(b); break;
@@ -105,47 +121,59 @@ public static unsafe class MeshFactory
     private static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
     // A sphere (hemisphere 0) or the upper (1) or lower (-1) half of one, centred at height y.
+    // Each ring is closed on its first vertex and a pole is one vertex, and the triangles that
+    // would collapse at a pole are left out: the rasteriser pays for every vertex and triangle
+    // it is given, drawn or not.
     private static void Sphere(Builder b, float r, float y, int rings, int segments, int hemisphere)
     {
-        int first = b.Positions.Count;
         float from = hemisphere == 1 ? 0f : -MathF.PI / 2f;
         float to = hemisphere == -1 ? 0f : MathF.PI / 2f;
+        bool southPole = hemisphere != 1, northPole = hemisphere != -1;
+        // Each ring's vertex indices; a pole's ring is its one vertex.
+        var ring = new ushort[rings + 1][];
         for (int i = 0; i <= rings; i++)
         {
             float lat = from + (to - from) * i / rings;
-            for (int j = 0; j <= segments; j++)
+            if ((i == 0 && southPole) || (i == rings && northPole))
+            {
+                var pole = new Vector3(0, MathF.Sign(lat), 0);
+                ring[i] = [b.Vertex(pole * r + new Vector3(0, y, 0), pole, new(0.5f, (float)i / rings))];
+                continue;
+            }
+            ring[i] = new ushort[segments];
+            for (int j = 0; j < segments; j++)
             {
                 float lon = MathF.Tau * j / segments;
                 var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
-                b.Vertex(n * r + new Vector3(0, y, 0), n, new((float)j / segments, (float)i / rings));
+                ring[i][j] = b.Vertex(n * r + new Vector3(0, y, 0), n, new((float)j / segments, (float)i / rings));
             }
         }
-        int row = segments + 1;
+        ushort At(int i, int j) => ring[i][j % ring[i].Length];
         for (int i = 0; i < rings; i++)
         for (int j = 0; j < segments; j++)
         {
-            ushort a = (ushort)(first + i * row + j), c = (ushort)(a + row);
-            ushort a1 = (ushort)(a + 1), c1 = (ushort)(c + 1);
+            ushort a = At(i, j), a1 = At(i, j + 1), c = At(i + 1, j), c1 = At(i + 1, j + 1);
             var outward = b.Normals[a] + b.Normals[c1];
-            // Triangles that collapse at a pole have no area and draw nothing.
-            b.Triangle(a, c, c1, outward);
-            b.Triangle(a, c1, a1, outward);
+            if (c != c1) b.Triangle(a, c, c1, outward);
+            if (a != a1) b.Triangle(a, c1, a1, outward);
         }
     }
 
     private static void Tube(Builder b, float r, float y0, float y1, int segments)
     {
-        int first = b.Positions.Count;
-        for (int j = 0; j <= segments; j++)
+        var low = new ushort[segments];
+        var high = new ushort[segments];
+        for (int j = 0; j < segments; j++)
         {
             float lon = MathF.Tau * j / segments;
             var n = new Vector3(MathF.Cos(lon), 0, MathF.Sin(lon));
-            b.Vertex(n * r + new Vector3(0, y0, 0), n, new((float)j / segments, 0));
-            b.Vertex(n * r + new Vector3(0, y1, 0), n, new((float)j / segments, 1));
+            low[j] = b.Vertex(n * r + new Vector3(0, y0, 0), n, new((float)j / segments, 0));
+            high[j] = b.Vertex(n * r + new Vector3(0, y1, 0), n, new((float)j / segments, 1));
         }
         for (int j = 0; j < segments; j++)
         {
-            ushort a = (ushort)(first + j * 2), a1 = (ushort)(a + 1), c = (ushort)(a + 2), c1 = (ushort)(a + 3);
+            int next = (j + 1) % segments;
+            ushort a = low[j], a1 = high[j], c = low[next], c1 = high[next];
             var outward = b.Normals[a] + b.Normals[c];
             b.Triangle(a, c, c1, outward);
             b.Triangle(a, c1, a1, outward);
@@ -157,14 +185,14 @@ public static unsafe class MeshFactory
     {
         var n = y < 0 ? -Vector3.UnitY : Vector3.UnitY;
         ushort centre = b.Vertex(new Vector3(0, y, 0), n, new(0.5f, 0.5f));
-        int first = b.Positions.Count;
-        for (int j = 0; j <= segments; j++)
+        var rim = new ushort[segments];
+        for (int j = 0; j < segments; j++)
         {
             float lon = MathF.Tau * j / segments;
             var p = new Vector3(MathF.Cos(lon) * r, y, MathF.Sin(lon) * r);
-            b.Vertex(p, n, new(0.5f + p.X / (2 * r), 0.5f + p.Z / (2 * r)));
+            rim[j] = b.Vertex(p, n, new(0.5f + p.X / (2 * r), 0.5f + p.Z / (2 * r)));
         }
-        for (int j = 0; j < segments; j++) b.Triangle(centre, (ushort)(first + j), (ushort)(first + j + 1), n);
+        for (int j = 0; j < segments; j++) b.Triangle(centre, rim[j], rim[(j + 1) % segments], n);
     }
 
     private static Mesh Upload(Builder b)

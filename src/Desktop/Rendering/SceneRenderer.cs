@@ -22,16 +22,21 @@ namespace Ledgerun.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int PassCount = 6;
-    private const int MaxDetail = 4;
+    private const int MaxDetail = 5;
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
 
-    // Below these sizes on screen (the shape's diameter in pixels) a round shape takes its next coarser mesh.
+    // Below these sizes on screen (the shape's diameter in pixels) a round shape takes its next
+    // coarser mesh. The city's round parts stop at level 2 (no third size): a six-sided lamp
+    // post shades differently from an eight-sided one and saves next to nothing.
     private const float FineDetailPixels = 100f;
     private const float CoarseDetailPixels = 24f;
     // Figures take their round parts one level coarser than other shapes, and only a figure
-    // filling most of the screen's height gets the finer of those: its limbs are a small share of it.
+    // filling most of the screen's height gets the finer of those: its limbs are a small share of
+    // it. A figure a few dozen pixels tall has limbs a few pixels wide, which need no rounder ends
+    // than a point.
     private const float FigureFineDetailPixels = 600f;
     private const float FigureCoarseDetailPixels = 160f;
+    private const float FigureCoarsestDetailPixels = 96f;
 
     private readonly Mesh[] _meshes; // by kind × detail level
     private readonly InstanceBatch[] _batches; // by mesh × pass × where the fog is worked out (per vertex, per pixel)
@@ -230,7 +235,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (color.A < 0.999f) { pass = material.Shading == Shading.Lit ? RenderPass.LitClear : RenderPass.UnlitClear; fourth = color.A; }
             else if (material.Shading == Shading.Lit) { pass = RenderPass.LitOpaque; fourth = StaticCity.Glow(material); }
             else { pass = RenderPass.UnlitOpaque; fourth = 1f; }
-            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(StaticCity.RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels) : 0;
+            int detail = MeshFactory.DetailLevels(kind) > 1 ? DetailFor(StaticCity.RoundDiameter(world, kind), depth, FineDetailPixels, CoarseDetailPixels, 0f) : 0;
             float key = pass is RenderPass.LitClear or RenderPass.UnlitClear ? -depth : depth;
             RaylibSpace.PackInstance(world, color, fourth, out Batch(Slot(kind, detail), pass, PixelFog(world.Translation, _radii[n])).Next(key));
             drawn++;
@@ -287,7 +292,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!InView(bounds, FigureExtents, out float depth, out float radius)) return 0;
         if (_occlusion.Occluders > 0 && _occlusion.IsHidden(bounds, FigureExtents)) return 0;
         // One level for the whole figure, by its height on screen.
-        int detail = 1 + DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels);
+        int detail = 1 + DetailFor(2f * radius, depth, FigureFineDetailPixels, FigureCoarseDetailPixels, FigureCoarsestDetailPixels);
         bool pixelFog = PixelFog(bounds.Translation, radius);
         var parts = figure.Parts;
         for (int p = 0; p < parts.Count; p++)
@@ -343,10 +348,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static int Slot(PrimitiveMesh kind, int detail) => (int)kind * MaxDetail + Math.Min(detail, MeshFactory.DetailLevels(kind) - 1);
 
     // Level of detail by how many pixels a size (in metres) spans at a view depth.
-    private int DetailFor(float size, float depth, float finePixels, float coarsePixels)
+    private int DetailFor(float size, float depth, float finePixels, float coarsePixels, float coarsestPixels)
     {
         float pixels = size * _pixelsPerUnit / MathF.Max(depth, _near);
-        return pixels >= finePixels ? 0 : pixels >= coarsePixels ? 1 : 2;
+        return pixels >= finePixels ? 0 : pixels >= coarsePixels ? 1 : pixels >= coarsestPixels ? 2 : 3;
     }
 
     // A sphere around the posed shape against the view's frustum (and the fog's end); gives the
@@ -384,7 +389,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ref readonly var s = ref shapes[i];
                 if (!InViewSphere(s.Centre, s.Radius, out float depth)) continue;
                 if (occluded && _occlusion.IsHidden(s.World, s.Extents)) continue;
-                int detail = MeshFactory.DetailLevels(s.Kind) > 1 ? DetailFor(s.Diameter, depth, FineDetailPixels, CoarseDetailPixels) : 0;
+                int detail = MeshFactory.DetailLevels(s.Kind) > 1 ? DetailFor(s.Diameter, depth, FineDetailPixels, CoarseDetailPixels, 0f) : 0;
                 Batch(Slot(s.Kind, detail), s.Pass, PixelFog(s.Centre, s.Radius)).Next(depth) = s.Packed;
                 drawn++;
             }

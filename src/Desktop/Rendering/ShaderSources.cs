@@ -139,7 +139,10 @@ public static class ShaderSources
         {
             if (fragBox.z >= 0.0)
             {
-                finalColor = texture(texture0, fragTexCoord) * fragColor;
+                vec4 t = texture(texture0, fragTexCoord);
+                // A picture of text made ahead holds its colours multiplied by their coverage.
+                if (fragBox.y > 0.5) t.rgb /= max(t.a, 1.0 / 255.0);
+                finalColor = t * fragColor;
                 return;
             }
             float stroke = -1000.0 * fragBox.x / fragBox.z;

@@ -126,6 +126,29 @@ public sealed class UiPainter : IDisposable
         Rlgl.Vertex2f(p.X, _height - p.Y);
     }
 
+    /// <summary>
+    /// A render texture drawn pixel for pixel with its top left at (<paramref name="left"/>,
+    /// <paramref name="top"/>) in raylib pixels, its colours taken as multiplied by their coverage.
+    /// </summary>
+    public void Premultiplied(uint texture, float left, float top, float width, float height)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Open(texture);
+        // A normal along y marks the texture's colours as premultiplied for the UI program.
+        Rlgl.Normal3f(0f, 1f, 0f);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Render textures keep their bottom row first.
+        Pixel(left, top, 0f, 1f); Pixel(left, top + height, 0f, 0f); Pixel(left + width, top + height, 1f, 0f);
+        Pixel(left, top, 0f, 1f); Pixel(left + width, top + height, 1f, 0f); Pixel(left + width, top, 1f, 1f);
+        Rlgl.End();
+    }
+
+    private static void Pixel(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
     // The texture goes on both sides of Begin: a texture change opens a new draw in the batch's
     // current mode, and a Begin that then changes the mode puts that draw back on the plain texture.
     private static void Open(uint texture)

@@ -15,6 +15,7 @@ public sealed unsafe class UiRenderer : IDisposable
 {
     private readonly FontBook _fonts;
     private readonly UiPainter _painter = new();
+    private readonly TextPictures _pictures;
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
     private readonly Logger _log;
     private readonly Vector2[] _points = new Vector2[64];
@@ -24,6 +25,7 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         _fonts = fonts;
         _log = log;
+        _pictures = new TextPictures(fonts, _painter);
     }
 
     public void Draw(World world, int width, int height)
@@ -46,6 +48,7 @@ public sealed unsafe class UiRenderer : IDisposable
             }
         }
         _painter.End();
+        _pictures.EndFrame();
     }
 
     /// <summary>A rectangle on screen: its centre, its local x direction, its size in pixels and pixels per canvas unit.</summary>
@@ -187,7 +190,11 @@ public sealed unsafe class UiRenderer : IDisposable
         var pivot = new Vector2(f.Center.X, height - f.Center.Y);
         float angle = -f.Angle;
         if (MathF.Abs(angle) < 0.01f)
-            _fonts.Draw(text.Value, pivot.X - f.Width * 0.5f, pivot.Y - f.Height * 0.5f, f.Width, f.Height, px, ax, ay, text.Wrap, text.Bold, look);
+        {
+            var setting = new TextSetting(text.Value, pivot.X - f.Width * 0.5f, pivot.Y - f.Height * 0.5f, f.Width, f.Height, px, ax, ay, text.Wrap, text.Bold, look);
+            if (!_pictures.TryDraw(text, setting, height))
+                _fonts.Draw(setting.Value, setting.Left, setting.Top, setting.Width, setting.Height, px, ax, ay, text.Wrap, text.Bold, look);
+        }
         else
             _fonts.Draw(text.Value, -f.Width * 0.5f, -f.Height * 0.5f, f.Width, f.Height, px, ax, ay, text.Wrap, text.Bold, look, pivot, angle);
     }
@@ -219,6 +226,7 @@ public sealed unsafe class UiRenderer : IDisposable
         uint plain = Rlgl.GetTextureIdDefault();
         foreach (var t in _textures.Values) if (t.Id != plain) Raylib.UnloadTexture(t);
         _textures.Clear();
+        _pictures.Dispose();
         _painter.Dispose();
     }
 }
