@@ -44,7 +44,11 @@ public static class Program
         world.Log.Info($"Seed {options.Seed}.");
         // A load leaves the old scene's objects (megabytes of them) as garbage; collected at once,
         // while the load is under way, they never pile up as resident memory in a long session.
-        world.SceneLoaded += _ => GC.Collect();
+        world.SceneLoaded += _ =>
+        {
+            GC.Collect();
+            CastCacheWarmUp.Run();
+        };
         // The ad, consent and analytics services are simulated; they must exist before the first scene is built.
         SimulatedServices.Install(world, adSettings, dataDir);
         ContentEntry.Register(world);
