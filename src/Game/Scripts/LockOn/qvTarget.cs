@@ -165,12 +165,12 @@ public class qvTarget : Behaviour
         if (indicator.onScreenNameText.IsAlive()) indicator.onScreenNameText.Value = name;
     }
 
-    /// <summary>Tints the selected icon and shows the distance from <paramref name="minDistance"/> on; nearer, hides it.</summary>
     /// <summary>A distance as shown on the locked target: whole metres.</summary>
     internal static string DistanceText(double shown) => shown < int.MaxValue
         ? TextCache.Number((int)shown, "###,##0", suffix: "m")
         : shown.ToString("###,##0", CultureInfo.CurrentCulture) + "m";
 
+    /// <summary>Tints the selected icon and shows the distance from <paramref name="minDistance"/> on; nearer, hides it.</summary>
     public void SetDistance(float minDistance)
     {
         if (!indicator.IsAlive()) return;
