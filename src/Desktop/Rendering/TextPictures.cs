@@ -153,13 +153,17 @@ public sealed class TextPictures : IDisposable
         p.Top = top;
 
         var target = Raylib.LoadRenderTexture(width, height);
-        if (target.Id == 0 || target.Texture.Id == 0) return false;
+        if (target.Id == 0 || target.Texture.Id == 0)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            return false;
+        }
         _painter.End();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blended as on the screen, coverage piled up as one more layer over the last:
         // the colour then comes out multiplied by the coverage.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _painter.Begin(height);
         // Whole pixels only, so every glyph lands on the same sub-pixel spot as on the screen.
@@ -180,8 +184,6 @@ public sealed class TextPictures : IDisposable
         entry.Ready = p.Texture.Id != 0;
         return entry.Ready;
     }
-
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>Once per UI frame, after the texts are drawn.</summary>
     public void EndFrame() => _steady.EndFrame(_release);
