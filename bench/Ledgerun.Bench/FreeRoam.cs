@@ -32,7 +32,8 @@ public sealed class FreeRoam : IDisposable
     private HealthSystem? _heroHealth;
 
     /// <param name="heroHolds">The hero's hit points are topped up every frame, so a crowd keeps closing on him rather than on his body.</param>
-    public FreeRoam(int extraEnemies = 0, int seed = 1, bool heroHolds = false)
+    /// <param name="services">Installs platform services (the simulated ads, say) before the content, as the executable does.</param>
+    public FreeRoam(int extraEnemies = 0, int seed = 1, bool heroHolds = false, Action<World>? services = null)
     {
         _heroHolds = heroHolds;
         GameStatics.Reset();
@@ -40,6 +41,7 @@ public sealed class FreeRoam : IDisposable
         Screen.Of(_world).SetSize(1280, 720);
         // Silent, as the window plays without a sound card: the tracking backend's history is for tests.
         AudioSystem.Of(_world).Backend = new NullAudioBackend { HistoryLimit = 0 };
+        services?.Invoke(_world);
         GameContent.Register(_world);
         for (int level = 1; level <= Missions; level++) _world.Preferences.SetInt($"Level_{level}_Completed", 1);
         _world.LoadSceneNow(GameContent.GameplayIndex);
