@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Ledgerun.Engine.Scene;
 
@@ -86,9 +85,7 @@ public sealed class DelayedCalls
             CollectionsMarshal.AsSpan(_entries)[i].Cancelled = true;
             _dirty = true;
             if (e.Target.IsDestroyed) continue;
-            try { e.Call(e.Target); }
-            catch (TargetInvocationException ex) { _world.Lifecycle.Report(e.Target, e.Name, ex.InnerException ?? ex); }
-            catch (Exception ex) { _world.Lifecycle.Report(e.Target, e.Name, ex); }
+            _world.Lifecycle.Invoke(e.Target, e.Name, e.Call);
         }
         if (_dirty)
         {
