@@ -11,8 +11,6 @@ namespace Ledgerun.Engine.Animation;
 /// </summary>
 internal static class EventBinding
 {
-    public static Action<Component, string>? Find(Type type, string method) => MethodCache.FindEvent(type, method);
-
     /// <summary>
     /// Calls the method on every component of the object that has one; false when none has.
     /// Each receiver runs guarded, so one failing handler does not keep the others from running.
@@ -25,7 +23,7 @@ internal static class EventBinding
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var call = Find(c.GetType(), method);
+            var call = MethodCache.FindEvent(c.GetType(), method);
             if (call is null) continue;
             any = true;
             try { call(c, argument ?? string.Empty); }
