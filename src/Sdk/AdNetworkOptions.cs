@@ -111,10 +111,10 @@ public static class AdNetworkOptions
         return settings;
     }
 
-    /// <summary>Reads a JSON settings file (property names as in <see cref="AdNetworkSettings"/>); null and an error text when it cannot.</summary>
-    public static AdNetworkSettings? LoadFile(string path, out string? error) => LoadFile(path, out error, out _);
-
-    /// <summary>The same; <paramref name="unreadable"/> is set when the file itself could not be read (rather than holding bad values).</summary>
+    /// <summary>
+    /// Reads a JSON settings file (property names as in <see cref="AdNetworkSettings"/>); null and an error text when it cannot.
+    /// <paramref name="unreadable"/> is set when the file itself could not be read (rather than holding bad values).
+    /// </summary>
     public static AdNetworkSettings? LoadFile(string path, out string? error, out bool unreadable)
     {
         error = null;
