@@ -209,13 +209,7 @@ public sealed class GameManager : Behaviour
 
     // ------------------------------------------------------------------ rewards and the wheel
 
-    public void GetCoinOnReward()
-    {
-        var ads = AdmobAdsManager.Instance;
-        if (!ads.IsAlive()) return;
-        ads!.rewardLoadingPanel?.SetActive(true);
-        AdmobAdsManager.NotifyReward = _giftReward ??= GrantGift;
-    }
+    public void GetCoinOnReward() => AdsBridge.RequestReward(_giftReward ??= GrantGift);
 
     private void GrantGift()
     {

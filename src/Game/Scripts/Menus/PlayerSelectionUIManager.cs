@@ -50,7 +50,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
         var prefs = World.Preferences;
         for (int n = 0; n < Players.Length; n++)
         {
-            if (prefs.GetInt(ProgressKey(n), 0, 0, int.MaxValue) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
+            if (Progress(n) >= RequiredAds[n]) prefs.SetInt(UnlockedKey(n), 1);
             Players[n]?.SetActive(false);
         }
         int selected = KeepOwnedSelection();
@@ -116,6 +116,9 @@ public sealed class PlayerSelectionUIManager : Behaviour
         if (!string.IsNullOrEmpty(PlayerData)) World.Preferences.SetInt(PlayerData, n);
     }
 
+    // A count from a damaged or edited file is kept in range: a negative one would ask for extra ads.
+    private int Progress(int n) => World.Preferences.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
+
     private bool IsUnlocked(int n) => World.Preferences.GetInt(UnlockedKey(n), 0) == 1;
 
     // Enough ads count as owned before the carousel's start has written the unlock down.
@@ -125,7 +128,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
     {
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
-        int progress = World.Preferences.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
+        int progress = Progress(n);
         if (VideoCounterTxt is not null)
             VideoCounterTxt.Value = progress.ToString(CultureInfo.CurrentCulture) + "/" + RequiredAds[n].ToString(CultureInfo.CurrentCulture);
         if (PlayerPriceTxt is not null) PlayerPriceTxt.Value = PrefManager.FormatCoins(PlayerPrice[n]);
@@ -178,7 +181,7 @@ public sealed class PlayerSelectionUIManager : Behaviour
         int n = PlayerSelectedNo;
         if (n < 0 || n >= Players.Length) return;
         var prefs = World.Preferences;
-        int progress = prefs.GetInt(ProgressKey(n), 0, 0, int.MaxValue);
+        int progress = Progress(n);
         if (progress >= RequiredAds[n]) return;
         progress++;
         prefs.SetInt(ProgressKey(n), progress);
